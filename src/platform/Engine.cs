@@ -1,0 +1,122 @@
+using Handhold.Platform.Audio;
+using Handhold.Platform.Input;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Physics;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+using Handhold.Platform.Services;
+using Handhold.Platform.Storage;
+using Handhold.Platform.Timing;
+using Handhold.Platform.UI;
+
+namespace Handhold.Platform;
+
+/// <summary>
+/// One running game: clock, input, physics, audio, rendering model, user interface, storage
+/// and the current scene. <see cref="RunFrame"/> is the whole frame:
+///   poll input → user-interface events → starts → fixed steps (FixedUpdate, physics step,
+///   trigger/contact events) → Update → timed routines → LateUpdate → audio hand-over
+///   → OnPreRender → draw → OnPostRender → end of frame (destroys, then a scene load).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    public Engine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = options.Log ?? new Log(console: options.LogToConsole);
+        Data = options.DataDirectory ?? new DataDirectory(Path.Combine(Path.GetTempPath(), "handhold-" + Guid.NewGuid().ToString("N")));
+        Settings = options.PersistSettings ? new SettingsStore(Log, Data.File("settings.json")) : new SettingsStore(Log);
+        Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        Time = new GameTime();
+        Input = new InputState();
+        Physics = new PhysicsWorld();
+        Audio = new AudioMixer();
+        Render = new RenderWorld();
+        Ui = new UiSystem();
+        Platform = options.Platform ?? new LocalPlatformServices(Log);
+        Scenes = new SceneManager(this);
+        Scene = new Scene(this, "Empty", -1);
+    }
+
+    public GameTime Time { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public AudioMixer Audio { get; }
+    public RenderWorld Render { get; }
+    public UiSystem Ui { get; }
+    public SettingsStore Settings { get; }
+    public DataDirectory Data { get; }
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public IPlatformServices Platform { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>The loaded scene; replaced at the end of a frame in which a load was requested.</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>The back end that draws (null when headless).</summary>
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Raised after a scene has been built (hosts hook cameras and overlays here).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Runs one whole frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void RunFrame(float realDeltaSeconds)
+    {
+        Time.BeginFrame(realDeltaSeconds);
+        Input.Poll(Time.Time);
+        Ui.ProcessInput();
+
+        var scene = Scene;
+        scene.RunStarts();
+        while (Time.TryBeginFixedStep())
+        {
+            try
+            {
+                scene.RunStarts();
+                scene.RunFixedUpdate();
+                Physics.Step(Time.FixedDeltaTime);
+                Physics.DeliverEvents();
+            }
+            finally { Time.EndFixedStep(); }
+        }
+
+        scene.RunStarts();
+        scene.RunUpdate();
+        scene.Routines.Tick();
+        scene.RunLateUpdate();
+        Audio.Update();
+
+        scene.RunPreRender();
+        Renderer?.Render(this);
+        scene.RunPostRender();
+
+        scene.ProcessDestroys();
+        Scenes.ProcessPending();
+    }
+
+    /// <summary>Loads a registered scene at once (host start-up, tests).</summary>
+    public void LoadScene(int buildIndex) => Scenes.LoadNow(buildIndex);
+
+    /// <summary>Builds a one-off scene at once (tests, tools).</summary>
+    public Scene LoadScene(string name, Action<Scene> build)
+    {
+        ReplaceScene(new Scene(this, name, -1), build);
+        return Scene;
+    }
+
+    internal void ReplaceScene(Scene next, Action<Scene> build)
+    {
+        Scene.DestroyAll();
+        Scene = next;
+        next.Build(() => build(next));
+        SceneLoaded?.Invoke(next);
+    }
+
+    public void Dispose()
+    {
+        Scene.DestroyAll();
+        Settings.Flush();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Handhold.Platform.Input;
+
+/// <summary>Fills the per-frame input state: the desktop devices, or a script or replay.</summary>
+public interface IInputSource
+{
+    /// <summary>Called once at the start of every frame, after <see cref="InputState.BeginFrame"/>.</summary>
+    void Poll(InputState state, float gameTime);
+}

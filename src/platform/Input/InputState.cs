@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Handhold.Platform.Input;
+
+/// <summary>
+/// Everything the player does this frame: keys, named axes and buttons (bound to device
+/// controls by <see cref="InputBindings"/>), the pointer and touches, and events aimed at
+/// named on-screen controls. Sources write it at the start of the frame; the game reads it.
+/// </summary>
+public sealed class InputState
+{
+    private readonly ButtonState[] keys = new ButtonState[Enum.GetValues<Key>().Length];
+    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> nextAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> nextButtons = new(StringComparer.Ordinal);
+    private readonly bool[] nextKeys = new bool[Enum.GetValues<Key>().Length];
+    private readonly List<ControlEvent> controlEvents = new();
+    private readonly List<string> buttonNames = new();
+
+    public InputBindings Bindings { get; set; } = InputBindings.CreateDefault();
+
+    public IInputSource? Source { get; set; }
+
+    /// <summary>Pointer (mouse or first touch) in window pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public ButtonState Pointer;
+
+    /// <summary>Mouse wheel movement this frame.</summary>
+    public float Scroll { get; set; }
+
+    /// <summary>Events for named on-screen controls this frame, in arrival order.</summary>
+    public IReadOnlyList<ControlEvent> ControlEvents => controlEvents;
+
+    public bool GetKey(Key k) => keys[(int)k].Held;
+    public bool GetKeyDown(Key k) => keys[(int)k].Pressed;
+    public bool GetKeyUp(Key k) => keys[(int)k].Released;
+
+    /// <summary>A named axis in [−1, 1] (triggers [0, 1]); an unknown name reads 0.</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Pressed;
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Released;
+
+    // ---- written by sources ----------------------------------------------------------------
+
+    /// <summary>Sets a key's level for this frame (edges come from the change).</summary>
+    public void SetKey(Key k, bool held) => nextKeys[(int)k] = held;
+
+    public void SetAxis(string name, float value) => nextAxes[name] = value;
+
+    public void SetButton(string name, bool held) => nextButtons[name] = held;
+
+    public void PostControlEvent(ControlEvent e) => controlEvents.Add(e);
+
+    /// <summary>Clears per-frame events; levels persist until a source changes them.</summary>
+    public void BeginFrame()
+    {
+        controlEvents.Clear();
+        Scroll = 0f;
+    }
+
+    /// <summary>Applies what the sources wrote this frame and computes the edges.</summary>
+    public void Commit()
+    {
+        for (int i = 0; i < keys.Length; i++) keys[i].Set(nextKeys[i]);
+        foreach (var kv in nextAxes) axes[kv.Key] = kv.Value;
+        buttonNames.Clear();
+        foreach (var name in buttons.Keys) buttonNames.Add(name);
+        foreach (var name in nextButtons.Keys) if (!buttons.ContainsKey(name)) buttonNames.Add(name);
+        foreach (var name in buttonNames)
+        {
+            buttons.TryGetValue(name, out var b);
+            b.Set(nextButtons.TryGetValue(name, out var held) ? held : b.Held);
+            buttons[name] = b;
+        }
+    }
+
+    internal void Poll(float gameTime)
+    {
+        BeginFrame();
+        Source?.Poll(this, gameTime);
+        Commit();
+    }
+}

@@ -1,0 +1,40 @@
+namespace Handhold.Platform.Services;
+
+/// <summary>Quitting sets a flag the host loop reads; URLs are logged, or opened with the desktop's opener.</summary>
+public sealed class LocalPlatformServices : IPlatformServices
+{
+    private readonly Storage.Log log;
+
+    public LocalPlatformServices(Storage.Log log) => this.log = log;
+
+    public string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether URLs are handed to the system browser (off in headless runs).</summary>
+    public bool OpenUrlsInBrowser { get; set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            log.Warning($"Refusing to open '{url}': only http and https addresses are opened.");
+            return;
+        }
+        log.Info($"Open URL: {uri.AbsoluteUri}");
+        if (!OpenUrlsInBrowser) return;
+        try
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo { UseShellExecute = false };
+            psi.FileName = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            System.Diagnostics.Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,24 @@
+namespace Handhold.Platform.Timing;
+
+/// <summary>What a routine yields: <c>null</c> waits one frame; these wait longer.</summary>
+public static class Wait
+{
+    /// <summary>Seconds of game time (stands still while the time scale is 0).</summary>
+    public static WaitSeconds Seconds(float seconds) => new(seconds, false);
+
+    /// <summary>Seconds of real time, also while paused.</summary>
+    public static WaitSeconds Realtime(float seconds) => new(seconds, true);
+}
+
+public sealed class WaitSeconds
+{
+    internal WaitSeconds(float seconds, bool realtime)
+    {
+        Seconds = seconds;
+        IsRealtime = realtime;
+    }
+
+    public float Seconds { get; }
+
+    public bool IsRealtime { get; }
+}
