@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying => playing && !paused;
 
     /// <summary>Seconds into the clip; setting it moves the play position (also of a scheduled start).</summary>
-    public float Time
+    public new float Time
     {
         get => clip == null ? 0f : (float)(position / clip.Frequency);
         set
