@@ -94,11 +94,11 @@ public sealed class DesktopInput : IInputSource
         if (Raylib.GetTouchPointCount() > 0)
         {
             state.PointerPosition = Raylib.GetTouchPosition(0);
-            state.Pointer.Set(true);
+            state.SetPointer(true);
             return;
         }
         state.PointerPosition = Raylib.GetMousePosition();
-        state.Pointer.Set(Raylib.IsMouseButtonDown(RlMouse.Left));
+        state.SetPointer(Raylib.IsMouseButtonDown(RlMouse.Left));
     }
 
     private void ReadGamepad(int pad)
