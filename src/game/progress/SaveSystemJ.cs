@@ -67,6 +67,7 @@ public static class SaveSystemJ
         key = SaveKey.Resolve(engine.Settings, engine.Log);
         writesHeld = false;
         path = GetDataPath();
+        RemoveStaleTemporaryFiles(path);
         playerData = new PlayerData();
         if (File.Exists(path))
         {
@@ -242,6 +243,22 @@ public static class SaveSystemJ
             pendingNotice = "Your saved climb could not be read and was left untouched.\nProgress is not saved in this session.";
         }
         lastLoadUnreadable = false;
+    }
+
+    /// <summary>Temporary files of writes cut short by a crash or kill (the save itself is intact).</summary>
+    private static void RemoveStaleTemporaryFiles(string savePath)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(savePath);
+            if (dir == null || !Directory.Exists(dir)) return;
+            foreach (string tmp in Directory.EnumerateFiles(dir, "." + FileName + ".*.tmp"))
+                File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they never hide the save.
+        }
     }
 
     internal static string BackupPathFor(string savePath, DateTime utc)

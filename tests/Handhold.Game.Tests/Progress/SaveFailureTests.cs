@@ -127,4 +127,15 @@ public class SaveFailureTests
         Assert.EndsWith("data.pain.bad-20250314T101502Z", first);
         Assert.Equal(first + "-2", second);
     }
+
+    [Fact]
+    public void LevelStartClearsTemporaryFilesOfWritesCutShort()
+    {
+        using var f = new SaveFixture();
+        string stale = Path.Combine(f.Dir, ".data.pain.4242.deadbeef.tmp");
+        File.WriteAllText(stale, "half a save");
+        SaveSystemJ.InitSaveSystem();
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(f.SavePath));
+    }
 }
