@@ -118,7 +118,6 @@ public static class SaveSystemJ
         }
     }
 
-    /// <summary>Records the torso pose and both hands, marks the climb as under way and writes the file.</summary>
     internal static void SavePose(Engine engine, Vector2 bodyPosition, float bodyRotation, Vector2 handRight, Vector2 handLeft)
     {
         Attach(engine);
