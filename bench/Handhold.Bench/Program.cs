@@ -1,6 +1,21 @@
+using BenchmarkDotNet.Running;
+
 namespace Handhold.Bench;
 
+/// <summary>
+/// Benchmarks: `dotnet run -c Release --project bench/Handhold.Bench -- [frame|…]`, or
+/// `-- --filter *` for all. Whole-game figures come from `handhold --headless --bench`.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frame")
+        {
+            BenchmarkRunner.Run<FrameBenchmarks>();
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -1,6 +1,8 @@
+using Handhold.Desktop.Hosting;
+
 namespace Handhold.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => GameHost.Run(args);
 }

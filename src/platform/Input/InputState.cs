@@ -27,6 +27,8 @@ public sealed class InputState
 
     public ButtonState Pointer;
 
+    private bool nextPointer;
+
     /// <summary>Mouse wheel movement this frame.</summary>
     public float Scroll { get; set; }
 
@@ -53,7 +55,14 @@ public sealed class InputState
 
     public void SetButton(string name, bool held) => nextButtons[name] = held;
 
+    public void SetPointer(bool held) => nextPointer = held;
+
     public void PostControlEvent(ControlEvent e) => controlEvents.Add(e);
+
+    internal bool NextKey(Key k) => nextKeys[(int)k];
+    internal bool NextPointer => nextPointer;
+    internal Dictionary<string, float> NextAxes => nextAxes;
+    internal Dictionary<string, bool> NextButtons => nextButtons;
 
     /// <summary>Clears per-frame events; levels persist until a source changes them.</summary>
     public void BeginFrame()
@@ -66,6 +75,7 @@ public sealed class InputState
     public void Commit()
     {
         for (int i = 0; i < keys.Length; i++) keys[i].Set(nextKeys[i]);
+        Pointer.Set(nextPointer);
         foreach (var kv in nextAxes) axes[kv.Key] = kv.Value;
         buttonNames.Clear();
         foreach (var name in buttons.Keys) buttonNames.Add(name);
@@ -82,6 +92,18 @@ public sealed class InputState
     {
         BeginFrame();
         Source?.Poll(this, gameTime);
+        for (int i = 0; i < extraSources.Count; i++) extraSources[i].Poll(this, gameTime);
         Commit();
+        Recorder?.Record(this, gameTime);
     }
+
+    private readonly List<IInputSource> extraSources = new();
+
+    /// <summary>Further sources polled after <see cref="Source"/> (a bot on top of the devices).</summary>
+    public void AddSource(IInputSource source) => extraSources.Add(source);
+
+    public void RemoveSource(IInputSource source) => extraSources.Remove(source);
+
+    /// <summary>Writes each frame's input for a replay.</summary>
+    public Scripting.InputRecorder? Recorder { get; set; }
 }

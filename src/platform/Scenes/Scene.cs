@@ -282,8 +282,10 @@ public sealed class Scene
     /// <summary>Destroys everything at once (scene unload).</summary>
     internal void DestroyAll()
     {
-        for (int i = objects.Count - 1; i >= 0; i--)
-            if (objects[i].Transform.Parent == null) DestroyTree(objects[i], true);
+        var roots = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.Transform.Parent == null) roots.Add(go);
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyTree(roots[i], true);
         ProcessDestroys();
     }
 

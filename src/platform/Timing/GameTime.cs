@@ -28,6 +28,9 @@ public sealed class GameTime
     /// <summary>Seconds since start, unclamped and unscaled.</summary>
     public float RealtimeSinceStartup => (float)realtime;
 
+    /// <summary>The frame's real length as the host measured it, before clamping.</summary>
+    public float RawDeltaTime { get; private set; }
+
     public float FixedTime => (float)fixedTime;
 
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
@@ -54,6 +57,7 @@ public sealed class GameTime
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
+        RawDeltaTime = realDelta;
         realtime += realDelta;
         float clamped = MathF.Min(realDelta, MaximumDeltaTime);
         unscaledDeltaTime = clamped;

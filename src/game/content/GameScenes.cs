@@ -1,0 +1,12 @@
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Game.Content;
+
+/// <summary>The game's scenes in build order.</summary>
+public static class GameScenes
+{
+    public static void Register(SceneManager scenes, bool demoOnly)
+    {
+        scenes.Register("Demo", DemoScene.Build);
+    }
+}
