@@ -50,7 +50,7 @@ public sealed class AreaEffector : Component
             var b = rb.Body;
             var f = force;
             if (Drag > 0f) f -= Drag * b.Mass * b.LinearVelocity.ToNumerics();
-            b.ApplyForce(f.ToAether(), b.WorldCenter);
+            if (f != Vector2.Zero) b.ApplyForce(f.ToAether(), b.WorldCenter);   // any force wakes the body
             if (AngularDrag > 0f) b.ApplyTorque(-AngularDrag * rb.Inertia * b.AngularVelocity);
         }
     }

@@ -21,6 +21,7 @@ public abstract class Collider : Component
 
     internal int Id;
     internal readonly List<Fixture> Fixtures = new();
+    internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
     internal Body? Body;            // the body the fixtures sit on (the rigid body's or the own static one)
     internal bool OwnsBody;         // true when Body is this collider's own static body
     internal RigidBody? Attached;
@@ -84,6 +85,42 @@ public abstract class Collider : Component
         for (int i = 0; i < Fixtures.Count; i++)
             if (Fixtures[i].TestPoint(ref p)) return true;
         return false;
+    }
+
+    /// <summary>Number of convex pieces the shape was built from (a capsule is three, a split polygon several).</summary>
+    public int ShapeCount => Fixtures.Count;
+
+    /// <summary>
+    /// Fills <paramref name="points"/> (cleared first) with the world outline of one piece, counter-clockwise;
+    /// circles as <paramref name="circleSegments"/> points. For the debug overlay.
+    /// </summary>
+    public void GetShapeOutline(int shape, List<Vector2> points, int circleSegments = 16)
+    {
+        points.Clear();
+        if ((uint)shape >= (uint)Fixtures.Count || Body == null) return;
+        Body.GetTransform(out ATransform xf);
+        switch (Fixtures[shape].Shape)
+        {
+            case PolygonShape poly:
+                for (int i = 0; i < poly.Vertices.Count; i++)
+                    points.Add(ATransform.Multiply(poly.Vertices[i], ref xf).ToNumerics());
+                break;
+            case CircleShape circle:
+                var centre = ATransform.Multiply(circle.Position, ref xf).ToNumerics();
+                int n = Math.Max(3, circleSegments);
+                for (int i = 0; i < n; i++)
+                {
+                    float a = MathF.Tau * i / n;
+                    points.Add(centre + circle.Radius * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+                }
+                break;
+        }
+    }
+
+    internal int IndexOf(Fixture f)
+    {
+        for (int i = 0; i < Fixtures.Count; i++) if (Fixtures[i] == f) return i;
+        return -1;
     }
 
     /// <summary>Adds this collider's shapes, placed in the body frame by <paramref name="frame"/>.</summary>

@@ -45,6 +45,8 @@ public sealed class PhysicsWorld
     private readonly QueryReportFixtureDelegate pointCallback, circleCallback;
     private readonly RayCastReportFixtureDelegate rayCallback;
     private readonly CircleShape probe = new(1f, 1f);
+    private DistanceProxy probeProxy;
+    private float probeProxyRadius = -1f;
     private AVector2 queryPoint;
     private ATransform probeXf;
     private int queryMask;
@@ -299,6 +301,7 @@ public sealed class PhysicsWorld
             };
             c.Body!.Add(f);
             c.Fixtures.Add(f);
+            c.Proxies.Add(new DistanceProxy(f.Shape, 0));
         }
         ApplyFilter(c);   // the library refilters at once: only valid on a fixture that has its body
         shapeScratch.Clear();
@@ -311,6 +314,7 @@ public sealed class PhysicsWorld
         if (body == null) return;
         for (int i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
         c.Fixtures.Clear();
+        c.Proxies.Clear();
         if (c.OwnsBody)
         {
             world.Remove(body);
@@ -577,7 +581,12 @@ public sealed class PhysicsWorld
     {
         queryHit = null;
         if (!(radius > 0f)) return;
-        probe.Radius = radius;
+        if (radius != probeProxyRadius)
+        {
+            probe.Radius = radius;
+            probeProxy = new DistanceProxy(probe, 0);   // allocates: rebuilt only when the radius changes
+            probeProxyRadius = radius;
+        }
         probeXf = new ATransform(center.ToAether(), 0f);
         queryMask = layerMask;
         var c = center.ToAether();
@@ -614,8 +623,10 @@ public sealed class PhysicsWorld
     {
         if (!Accepts(f, out var c) || f.Body == null) return true;
         if (queryResults != null && queryResults.Contains(c)) return true;
+        int index = c.IndexOf(f);
+        if (index < 0) return true;
         f.Body.GetTransform(out ATransform xf);
-        if (!Collision.TestOverlap(probe, 0, f.Shape, 0, ref probeXf, ref xf)) return true;
+        if (!ShapeOverlap.Test(probeProxy, probeXf, c.Proxies[index], xf)) return true;
         queryHit = c;
         if (queryResults == null) return false;
         queryResults.Add(c);

@@ -20,6 +20,7 @@ internal sealed class TriggerTracker
     private readonly QueryReportFixtureDelegate queryCallback;
     private Collider current = null!;
     private Fixture currentFixture = null!;
+    private int currentIndex;
     private ATransform currentXf;
 
     public TriggerTracker(World world, PhysicsWorld owner, PhysicsEventQueue queue)
@@ -44,6 +45,7 @@ internal sealed class TriggerTracker
             for (int f = 0; f < c.Fixtures.Count; f++)
             {
                 currentFixture = c.Fixtures[f];
+                currentIndex = f;
                 // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
                 currentFixture.Shape.ComputeAABB(out AABB box, ref currentXf, 0);
                 world.QueryAABB(queryCallback, ref box);
@@ -72,8 +74,10 @@ internal sealed class TriggerTracker
         if (!owner.LayersCollide(c.BuiltLayer, d.BuiltLayer)) return true;
         long key = ColliderPair.Key(c, d);
         if (found.Contains(key)) return true;
+        int index = d.IndexOf(f);
+        if (index < 0) return true;
         d.Body.GetTransform(out ATransform xf);
-        if (Collision.TestOverlap(currentFixture.Shape, 0, f.Shape, 0, ref currentXf, ref xf)) found.Add(key);
+        if (ShapeOverlap.Test(current.Proxies[currentIndex], currentXf, d.Proxies[index], xf)) found.Add(key);
         return true;
     }
 

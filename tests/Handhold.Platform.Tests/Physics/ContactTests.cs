@@ -33,6 +33,36 @@ public class ContactTests
     }
 
     [Fact]
+    public void ALyingCapsuleTouchesWithThreePiecesButBeginsOnceAndDisablingTheGroundEndsIt()
+    {
+        using var engine = NewEngine();
+        EventProbe probe = null!;
+        BoxCollider ground = null!;
+        engine.LoadScene("t", s =>
+        {
+            ground = Box(s, "Ground", Vector2.Zero, new Vector2(10, 1)).GetComponent<BoxCollider>()!;
+            var go = s.CreateObject("Log", new Vector2(0, 1.5f));
+            go.AddComponent<RigidBody>();
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Size = new Vector2(3f, 0.5f);
+            capsule.Vertical = false;   // lying down: box and both round ends touch the ground
+            probe = go.AddComponent<EventProbe>();
+        });
+        Run(engine, 60);
+        Assert.Equal(new[] { "begin:Ground" }, probe.Log);
+        Assert.Equal(1, engine.Physics.TouchingPairCount);
+        var log = engine.Scene.Find("Log")!.GetComponent<CapsuleCollider>()!;
+        Assert.Equal(3, log.ShapeCount);
+        var (min, max) = log.Bounds;
+        Assert.Equal(3f, max.X - min.X, 0.05f);
+        Assert.Equal(0.5f, min.Y, 0.05f);
+        ground.Enabled = false;
+        Run(engine, 1);
+        Assert.Equal(new[] { "begin:Ground", "end:Ground" }, probe.Log);
+        Assert.Equal(0, engine.Physics.TouchingPairCount);
+    }
+
+    [Fact]
     public void ChildColliderMovesWithItsBodyAndBothObjectsHearTheContact()
     {
         using var engine = NewEngine();
