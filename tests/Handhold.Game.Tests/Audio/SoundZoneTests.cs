@@ -63,7 +63,7 @@ public class SoundZoneTests
         MoveTo(engine, climber, ZoneY);
         Assert.True(fader.Enabled);
         Assert.True(source.IsPlaying);
-        Assert.Equal(3f, fader.fadeDistance);
+        Assert.Equal(4f, fader.fadeDistance); // half of 10, less the threshold of 1
         climber.Position = new Vector2(20f, ZoneY);
         engine.RunFrame(0.02f);
         Assert.False(fader.Enabled);
@@ -73,11 +73,11 @@ public class SoundZoneTests
     [Theory]
     [InlineData(0f, 2f, 0.8f)]       // the zone's middle: full volume
     [InlineData(0.9f, 2f, 0.8f)]     // within the threshold
-    [InlineData(2.5f, 2f, 0.2f)]     // b = 0.5, squared
-    [InlineData(4f, 2f, 0f)]         // the box edge: dy = threshold + fade distance
-    [InlineData(-4f, 2f, 0f)]        // the bottom edge
-    [InlineData(4.3f, 2f, 0.008f)]   // past the edge, still overlapping: b = −0.1, b² = 0.01
-    [InlineData(4.3f, 1.5f, 0f)]     // past the edge with a non-whole exponent: silent
+    [InlineData(3f, 2f, 0.2f)]       // b = 0.5, squared
+    [InlineData(5f, 2f, 0f)]         // the box edge: dy = threshold + fade distance
+    [InlineData(-5f, 2f, 0f)]        // the bottom edge
+    [InlineData(5.4f, 2f, 0.008f)]   // past the edge, still overlapping: b = −0.1, b² = 0.01
+    [InlineData(5.4f, 1.5f, 0f)]     // past the edge with a non-whole exponent: silent
     public void The_fader_follows_the_climber_height(float offset, float exponent, float expected)
     {
         var (engine, _, source, climber) = FaderZone(exponent);
