@@ -49,7 +49,7 @@ public static class DesktopWindow
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
 
-        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay() };
+        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay { Shown = options.ShowDebugOverlay } };
         var renderer = new RaylibRenderer(engine.Render, engine.Log, painters);
         var windowScreen = new WindowScreen(screen);
         windowScreen.ReportResolutions();

@@ -22,6 +22,9 @@ public sealed class WindowOptions
     /// <summary>Painted in order over the 3D scene each frame (user interface, tools); the debug overlay comes last.</summary>
     public List<IOverlayPainter> Painters { get; } = new();
 
+    /// <summary>Starts with the debug overlay (F1) shown.</summary>
+    public bool ShowDebugOverlay { get; set; }
+
     /// <summary>Prints the mean frame time at exit.</summary>
     public bool ReportFrameTime { get; set; }
 }
