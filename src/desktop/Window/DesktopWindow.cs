@@ -50,7 +50,7 @@ public static class DesktopWindow
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         options.Opened?.Invoke();
 
-        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay() };
+        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay { Shown = options.ShowDebugOverlay } };
         var renderer = new RaylibRenderer(engine.Render, engine.Log, painters);
         var windowScreen = new WindowScreen(screen);
         windowScreen.ReportResolutions();

@@ -28,6 +28,9 @@ public sealed class WindowOptions
     /// <summary>Runs before the window closes: release GPU resources of painters.</summary>
     public Action? Closing { get; set; }
 
+    /// <summary>Starts with the debug overlay (F1) shown.</summary>
+    public bool ShowDebugOverlay { get; set; }
+
     /// <summary>Prints the mean frame time at exit.</summary>
     public bool ReportFrameTime { get; set; }
 }
