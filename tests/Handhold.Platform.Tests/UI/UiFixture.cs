@@ -47,7 +47,7 @@ internal sealed class UiFixture : IDisposable
     public void Pointer(Vector2 screen, bool held)
     {
         Engine.Input.PointerPosition = screen;
-        Engine.Input.Pointer.Set(held);
+        Engine.Input.SetPointer(held);
         Frame();
     }
 
