@@ -101,6 +101,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void ImagePassesChainAndSeeTheCameraDepth()
+    {
+        if (!HaveDisplay()) return;
+        var img = Shot("passes", "--frames", "3");
+        // right half: the first pass inverted the image (red box → cyan, background → pale)
+        var box = img[413, 180];
+        Assert.Equal((0, 255, 255), ((int)box.R, (int)box.G, (int)box.B));
+        Assert.Equal((242, 242, 229), ((int)img[600, 20].R, (int)img[600, 20].G, (int)img[600, 20].B));
+        // left half: the second pass shows the depth texture of the right half; the box is nearer than the far plane
+        Assert.Equal(255, (int)img[280, 20].R);
+        int boxDepth = img[93, 180].R;
+        Assert.InRange(boxDepth, 200, 252);
+    }
+
+    [Fact]
     public void MeshRewrittenEveryFrameKeepsItsGpuBuffers()
     {
         if (!HaveDisplay()) return;
