@@ -32,7 +32,7 @@ public sealed class Engine : IDisposable
         Physics = new PhysicsWorld();
         Audio = new AudioMixer();
         Render = new RenderWorld();
-        Ui = new UiSystem();
+        Ui = new UiSystem(this);
         Platform = options.Platform ?? new LocalPlatformServices(Log);
         Scenes = new SceneManager(this);
         Scene = new Scene(this, "Empty", -1);

@@ -26,6 +26,13 @@ public static class GameHost
         }
         if (o.Help) { Console.WriteLine(CommandLine.Usage); return ExitOk; }
 
+        // The native window library crashes without a display: say so before anything opens.
+        if (!o.Headless && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(Window.DesktopWindow.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
         InputScript? script = null;
         if (o.InputFile != null)
         {
@@ -88,6 +95,7 @@ public static class GameHost
         var recorded = script is { IsRecording: true } ? script.FrameTimes() : null;
         var quit = engine.Platform as LocalPlatformServices;
         if (o.Bench) return HeadlessBench.Run(engine, o);
+        if (o.SoundCheck) return Audio.AudioSetup.RunSoundCheck(engine, o);
         int frame = 0;
         while (true)
         {

@@ -1,0 +1,54 @@
+using Handhold.Platform;
+using Handhold.Platform.Storage;
+
+namespace Handhold.Game.Progress;
+
+/// <summary>
+/// The old save service: writes a default record in binary form to "player.pain". Only the main
+/// menu's New Game still calls it, and nothing in the game reads the file.
+/// </summary>
+public static class SaveSystem
+{
+    public const string FileName = "player.pain";
+
+    public static void Attach(Engine engine) => SaveContext.Bind(engine);
+
+    private static string GetDataPath() => SaveContext.Require().Data.File(FileName);
+
+    public static void NewGame()
+    {
+        string file = GetDataPath();
+        try
+        {
+            AtomicFile.WriteAllBytes(file, LegacyRecordCodec.Encode(new PlayerData()));
+        }
+        catch (Exception e)
+        {
+            SaveContext.Require().Log.Error("Error saving data to file: " + file + "\n" + e.Message);
+        }
+    }
+
+    public static void InitSaveSystem()
+    {
+        if (!File.Exists(GetDataPath())) NewGame();
+    }
+
+    public static PlayerData? LoadPlayer()
+    {
+        string file = GetDataPath();
+        if (!File.Exists(file))
+        {
+            SaveContext.Require().Log.Error("Save file not found in: " + file);
+            return null;
+        }
+        try
+        {
+            return LegacyRecordCodec.Decode(File.ReadAllBytes(file));
+        }
+        catch (Exception e)
+        {
+            SaveContext.Require().Log.Error("Error loading data file: " + file + "\n" + e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using System.Text;
+using Handhold.Platform;
+using Handhold.Platform.Storage;
+
+namespace Handhold.Game.Progress;
+
+/// <summary>
+/// Keeps the climb's record in "data.pain" in the data directory: pretty JSON whose characters
+/// are XOR-ed with the six-letter key, written as UTF-8. The file is the source of truth: every
+/// change is written at once (atomically) and every reader loads it afresh.
+/// An unreadable file found when a record is needed is kept aside as "data.pain.bad-&lt;UTC time&gt;"
+/// before a new climb starts, so an autosave never overwrites the only copy of someone's progress.
+/// </summary>
+public static class SaveSystemJ
+{
+    public const string FileName = "data.pain";
+
+    /// <summary>The held record, or null before initialisation and after a failed or empty load.</summary>
+    [ThreadStatic] public static PlayerData? playerData;
+
+    /// <summary>Full path of the save file; null before <see cref="InitSaveSystem"/>.</summary>
+    [ThreadStatic] public static string? path;
+
+    [ThreadStatic] private static Engine? owner;
+    [ThreadStatic] private static string? key;
+    [ThreadStatic] private static bool lastLoadUnreadable;
+    [ThreadStatic] private static bool writesHeld;
+    [ThreadStatic] private static string? pendingNotice;
+    [ThreadStatic] private static string? lastBackupPath;
+
+    /// <summary>Binds the service to a running game; a different game starts with nothing held.</summary>
+    public static void Attach(Engine engine)
+    {
+        SaveContext.Bind(engine);
+        if (ReferenceEquals(owner, engine)) return;
+        owner = engine;
+        playerData = null;
+        path = null;
+        key = null;
+        lastLoadUnreadable = false;
+        writesHeld = false;
+        pendingNotice = null;
+        lastBackupPath = null;
+    }
+
+    /// <summary>Where the last unreadable save was kept aside, if any.</summary>
+    public static string? LastBackupPath => lastBackupPath;
+
+    /// <summary>The one-time message for the player about an unreadable save; null once taken.</summary>
+    public static string? TakeUnreadableNotice()
+    {
+        string? n = pendingNotice;
+        pendingNotice = null;
+        return n;
+    }
+
+    private static Log Log => SaveContext.Require().Log;
+
+    private static string Key => key ??= SaveKey.Resolve(SaveContext.Require().Settings, SaveContext.Require().Log);
+
+    private static string GetDataPath() => SaveContext.Require().Data.File(FileName);
+
+    public static void InitSaveSystem()
+    {
+        var engine = SaveContext.Require();
+        key = SaveKey.Resolve(engine.Settings, engine.Log);
+        writesHeld = false;
+        path = GetDataPath();
+        RemoveStaleTemporaryFiles(path);
+        playerData = new PlayerData();
+        if (File.Exists(path))
+        {
+            LoadPlayer();
+            if (playerData == null) RecoverMissingRecord();
+        }
+        else
+        {
+            SaveToFile();
+        }
+    }
+
+    public static PlayerData? LoadPlayer()
+    {
+        playerData = null;
+        lastLoadUnreadable = false;
+        if (path == null || !File.Exists(path)) return null;
+        try
+        {
+            string text = File.ReadAllText(path, Encoding.UTF8);
+            string plain = EncryptDecrypt(text);
+            if (plain.Length == 0) return null;
+            var record = JsonRecords.FromJson<PlayerData>(plain);
+            Check(record);
+            playerData = record;
+        }
+        catch (Exception e)
+        {
+            playerData = null;
+            lastLoadUnreadable = true;
+            Log.Error("Error loading data file: " + path + "\n" + e.Message);
+        }
+        return playerData;
+    }
+
+    public static void SaveToFile()
+    {
+        if (playerData == null && !EnsureRecord()) return;
+        if (writesHeld) return; // the unreadable file could not be kept aside: never overwrite it
+        try
+        {
+            string json = JsonRecords.ToJson(playerData);
+            AtomicFile.WriteAllText(path!, EncryptDecrypt(json));
+        }
+        catch (Exception e)
+        {
+            Log.Error("Error saving data to file: " + path + "\n" + e.Message);
+        }
+    }
+
+    internal static void SavePose(Engine engine, Vector2 bodyPosition, float bodyRotation, Vector2 handRight, Vector2 handLeft)
+    {
+        Attach(engine);
+        if (path == null) InitSaveSystem();
+        if (!EnsureRecord()) return;
+        var d = playerData!;
+        d.position = new[] { bodyPosition.X, bodyPosition.Y };
+        d.rotation = bodyRotation;
+        d.hand_r_pos = new[] { handRight.X, handRight.Y };
+        d.hand_l_pos = new[] { handLeft.X, handLeft.Y };
+        d.isNewGame = false;
+        SaveToFile();
+    }
+
+    /// <summary>Resets the climb to the start point; the reward and the last rotation are kept.</summary>
+    public static void NewGame(bool cleared)
+    {
+        EnsurePath();
+        LoadPlayer();
+        if (!EnsureRecord()) return;
+        var d = playerData!;
+        d.position = new[] { 1.7f, -4f };
+        d.hand_r_pos = new[] { d.position[0] + 0.5f, d.position[1] + 1.5f };
+        d.hand_l_pos = new[] { d.position[0] - 0.5f, d.position[1] + 1.5f };
+        d.isNewGame = true;
+        d.giftClaimed = 0;
+        if (cleared) d.clears++;
+        SaveToFile();
+    }
+
+    /// <summary>The summit gift was claimed: the hat is unlocked for good.</summary>
+    public static void IncrementItemCount()
+    {
+        EnsurePath();
+        if (!EnsureRecord()) return;
+        var d = playerData!;
+        if (d.giftClaimed == 0) d.items = 1;
+        d.giftClaimed = 1;
+        SaveToFile();
+    }
+
+    /// <summary>A climb was completed: count it and re-arm the gift.</summary>
+    public static void ClearGame()
+    {
+        EnsurePath();
+        if (!EnsureRecord()) return;
+        var d = playerData!;
+        d.clears++;
+        d.giftClaimed = 0;
+        SaveToFile();
+    }
+
+    /// <summary>XOR with the key cycling from the first character; its own inverse.</summary>
+    internal static string EncryptDecrypt(string text) => Scramble(text, Key);
+
+    internal static string Scramble(string text, string scrambleKey)
+    {
+        return string.Create(text.Length, (text, scrambleKey), static (span, s) =>
+        {
+            for (int i = 0; i < span.Length; i++)
+                span[i] = (char)(s.text[i] ^ s.scrambleKey[i % s.scrambleKey.Length]);
+        });
+    }
+
+    /// <summary>The save file of <paramref name="engine"/> as it is on disk, without touching the held record.</summary>
+    public static SaveFileSnapshot ReadFromDisk(Engine engine)
+    {
+        var snap = new SaveFileSnapshot { path = engine.Data.File(FileName) };
+        if (!File.Exists(snap.path)) return snap;
+        snap.exists = true;
+        try
+        {
+            string plain = Scramble(File.ReadAllText(snap.path, Encoding.UTF8), SaveKey.Resolve(engine.Settings, engine.Log));
+            if (plain.Length == 0) { snap.error = "empty file"; return snap; }
+            var record = JsonRecords.FromJson<PlayerData>(plain);
+            Check(record);
+            snap.record = record;
+        }
+        catch (Exception e)
+        {
+            snap.error = e.Message;
+        }
+        return snap;
+    }
+
+    private static void EnsurePath()
+    {
+        if (path == null) InitSaveSystem();
+    }
+
+    /// <summary>Makes sure a record is held: loads the file, or starts a new climb when it has none.</summary>
+    private static bool EnsureRecord()
+    {
+        if (playerData != null) return true;
+        LoadPlayer();
+        if (playerData == null) RecoverMissingRecord();
+        return playerData != null;
+    }
+
+    private static void RecoverMissingRecord()
+    {
+        if (lastLoadUnreadable) KeepUnreadableAside();
+        playerData = new PlayerData();
+        SaveToFile();
+    }
+
+    private static void KeepUnreadableAside()
+    {
+        string from = path!;
+        string backup = BackupPathFor(from, DateTime.UtcNow);
+        try
+        {
+            File.Move(from, backup);
+            lastBackupPath = backup;
+            Log.Warning("The save file could not be read; it was kept as " + backup + " and a new climb begins.");
+            pendingNotice = "Your saved climb could not be read, so a new climb begins.\nThe old save was kept as " + Path.GetFileName(backup) + ".";
+        }
+        catch (Exception e)
+        {
+            writesHeld = true;
+            Log.Error("Error saving data to file: " + from + "\nthe unreadable save could not be kept aside (" + e.Message + "); it is left untouched and progress is not saved.");
+            pendingNotice = "Your saved climb could not be read and was left untouched.\nProgress is not saved in this session.";
+        }
+        lastLoadUnreadable = false;
+    }
+
+    /// <summary>Temporary files of writes cut short by a crash or kill (the save itself is intact).</summary>
+    private static void RemoveStaleTemporaryFiles(string savePath)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(savePath);
+            if (dir == null || !Directory.Exists(dir)) return;
+            foreach (string tmp in Directory.EnumerateFiles(dir, "." + FileName + ".*.tmp"))
+                File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next start; they never hide the save.
+        }
+    }
+
+    internal static string BackupPathFor(string savePath, DateTime utc)
+    {
+        string baseName = savePath + ".bad-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        string candidate = baseName;
+        for (int n = 2; File.Exists(candidate); n++) candidate = baseName + "-" + n;
+        return candidate;
+    }
+
+    /// <summary>A record the game can restore from: two numbers for the torso and each hand.</summary>
+    private static void Check(PlayerData d)
+    {
+        if (d.position == null || d.position.Length < 2) throw new FormatException("\"position\" must hold two numbers.");
+        if (d.hand_r_pos == null || d.hand_r_pos.Length < 2) throw new FormatException("\"hand_r_pos\" must hold two numbers.");
+        if (d.hand_l_pos == null || d.hand_l_pos.Length < 2) throw new FormatException("\"hand_l_pos\" must hold two numbers.");
+        d.arm_r_pos ??= Array.Empty<float>();
+        d.arm_l_pos ??= Array.Empty<float>();
+    }
+}

@@ -1,0 +1,133 @@
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Platform.Audio;
+
+/// <summary>
+/// Plays one clip on the mixer: volume (0..1), pitch (playback rate), looping, a position
+/// that can be read and moved, and a start at a given moment of the mixer clock.
+/// A disabled source, or one on an inactive object, is silent and cannot be started.
+/// </summary>
+public sealed class AudioSource : Component
+{
+    private AudioClip? clip;
+    private float volume = 1f;
+    private float pitch = 1f;
+
+    // Voice state, read and advanced by the mixer on the game thread.
+    internal double position;      // frames into the clip
+    internal bool playing;         // started or scheduled, not yet ended or stopped
+    internal bool paused;          // held by Pause()
+    internal long startFrame = -1; // mixer frame of a scheduled start still to come
+    internal float gain = -1f;     // gain reached by the mixer's volume ramp; −1 = start on target
+    internal int voiceIndex = -1;
+    private AudioMixer? mixer;
+
+    /// <summary>The clip to play; changing it stops the source.</summary>
+    public AudioClip? Clip
+    {
+        get => clip;
+        set
+        {
+            if (ReferenceEquals(clip, value)) return;
+            Stop();
+            clip = value;
+        }
+    }
+
+    /// <summary>Loudness 0..1; values outside are clamped, as the platform does.</summary>
+    public float Volume
+    {
+        get => volume;
+        set => volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Playback rate: 2 plays an octave higher and twice as fast. Limited to 0..8.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 8f);
+    }
+
+    public bool Loop { get; set; }
+
+    /// <summary>Starts the clip whenever the source becomes enabled.</summary>
+    public bool PlayOnAwake { get; set; }
+
+    /// <summary>True from a start (or a scheduled start) until the clip ends or is stopped; false while paused.</summary>
+    public bool IsPlaying => playing && !paused;
+
+    /// <summary>The mixer-clock moment a scheduled start is waiting for; null once sounding or when not scheduled.</summary>
+    public double? ScheduledStart => playing && startFrame >= 0 && (mixer == null || startFrame > mixer.DspFrames)
+        ? startFrame / (double)AudioMixer.SampleRate : null;
+
+    /// <summary>Seconds into the clip; setting it moves the play position (also of a scheduled start).</summary>
+    public new float Time
+    {
+        get => clip == null ? 0f : (float)(position / clip.Frequency);
+        set
+        {
+            if (clip == null) return;
+            double p = float.IsNaN(value) ? 0.0 : (double)value * clip.Frequency;
+            position = Math.Clamp(p, 0.0, Math.Max(0, clip.FrameCount - 1));
+        }
+    }
+
+    /// <summary>Plays the clip from its start, restarting it if it was playing.</summary>
+    public void Play() => Begin(-1);
+
+    /// <summary>
+    /// Plays the clip from its start at <paramref name="dspTime"/> seconds of the mixer clock;
+    /// a moment already past starts it at once.
+    /// </summary>
+    public void PlayScheduled(double dspTime)
+    {
+        long frame = double.IsNaN(dspTime) ? 0 : (long)Math.Round(Math.Clamp(dspTime, 0.0, 1e12) * AudioMixer.SampleRate);
+        Begin(frame);
+    }
+
+    public void Stop()
+    {
+        playing = false;
+        paused = false;
+        startFrame = -1;
+        position = 0;
+        mixer?.Remove(this);
+    }
+
+    /// <summary>Holds the source where it is; <see cref="UnPause"/> carries on from there.</summary>
+    public void Pause()
+    {
+        if (playing) paused = true;
+    }
+
+    public void UnPause() => paused = false;
+
+    private void Begin(long frame)
+    {
+        if (clip == null || !Enabled || GameObject == null || !GameObject.ActiveInHierarchy) return;
+        mixer ??= Engine.Audio;
+        position = 0;
+        paused = false;
+        gain = -1f;
+        startFrame = frame;
+        playing = true;
+        mixer.Add(this);
+    }
+
+    internal void Ended()
+    {
+        playing = false;
+        paused = false;
+        startFrame = -1;
+        position = 0;
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake) Play();
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnDestroy() => Stop();
+}

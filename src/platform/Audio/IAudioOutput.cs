@@ -1,0 +1,14 @@
+namespace Handhold.Platform.Audio;
+
+/// <summary>
+/// Where the mixed sound goes, and how fast. Once per frame the mixer asks how many frames
+/// the output can take and mixes exactly that many.
+/// </summary>
+public interface IAudioOutput
+{
+    /// <summary>Stereo frames to mix now (0 when the output is full).</summary>
+    int FramesWanted();
+
+    /// <summary>Takes interleaved stereo frames; the span is only valid during the call.</summary>
+    void Write(ReadOnlySpan<float> stereo);
+}

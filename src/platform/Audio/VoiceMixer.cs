@@ -1,0 +1,82 @@
+namespace Handhold.Platform.Audio;
+
+/// <summary>Adds one source into a mix block: scheduled start, resampling by pitch, volume ramp, looping.</summary>
+internal static class VoiceMixer
+{
+    private const int RampFrames = 240;
+
+    /// <summary>Mixes <paramref name="n"/> frames of the source starting at mixer frame <paramref name="blockStart"/>; false once the clip has ended.</summary>
+    public static bool Mix(AudioSource s, Span<float> stereo, int n, long blockStart)
+    {
+        var clip = s.Clip;
+        if (clip == null || !s.playing) return false;
+        if (s.paused) return true;
+
+        int offset = 0;
+        if (s.startFrame >= 0)
+        {
+            long wait = s.startFrame - blockStart;
+            if (wait >= n) return true;
+            offset = wait > 0 ? (int)wait : 0;
+            s.startFrame = -1;
+        }
+
+        float target = s.Volume;
+        float g = s.gain < 0f ? target : s.gain;
+        int rampEnd = g == target ? offset : offset + Math.Min(RampFrames, n - offset);
+        float dg = rampEnd > offset ? (target - g) / (rampEnd - offset) : 0f;
+
+        float[] data = clip.Samples;
+        int length = clip.FrameCount;
+        bool loop = s.Loop;
+        double step = s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate;
+        double pos = s.position;
+        bool alive = true;
+
+        if (clip.Channels == 1)
+        {
+            for (int i = offset; i < n; i++)
+            {
+                int i0 = (int)pos;
+                float frac = (float)(pos - i0);
+                float a = data[i0];
+                float b = i0 + 1 < length ? data[i0 + 1] : loop ? data[0] : 0f;
+                if (i < rampEnd) g += dg; else g = target;
+                float x = (a + (b - a) * frac) * g;
+                stereo[2 * i] += x;
+                stereo[2 * i + 1] += x;
+                pos += step;
+                if (pos >= length && !Wrap(ref pos, length, loop)) { alive = false; break; }
+            }
+        }
+        else
+        {
+            for (int i = offset; i < n; i++)
+            {
+                int i0 = (int)pos;
+                float frac = (float)(pos - i0);
+                int j0 = 2 * i0;
+                int j1 = i0 + 1 < length ? j0 + 2 : loop ? 0 : -1;
+                float aL = data[j0], aR = data[j0 + 1];
+                float bL = j1 >= 0 ? data[j1] : 0f, bR = j1 >= 0 ? data[j1 + 1] : 0f;
+                if (i < rampEnd) g += dg; else g = target;
+                stereo[2 * i] += (aL + (bL - aL) * frac) * g;
+                stereo[2 * i + 1] += (aR + (bR - aR) * frac) * g;
+                pos += step;
+                if (pos >= length && !Wrap(ref pos, length, loop)) { alive = false; break; }
+            }
+        }
+
+        s.position = pos;
+        s.gain = target;
+        return alive;
+    }
+
+    private static bool Wrap(ref double pos, int length, bool loop)
+    {
+        if (!loop) return false;
+        pos -= length;
+        if (pos >= length) pos %= length;
+        return true;
+    }
+}

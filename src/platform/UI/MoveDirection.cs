@@ -1,0 +1,3 @@
+namespace Handhold.Platform.UI;
+
+public enum MoveDirection { Up, Down, Left, Right }

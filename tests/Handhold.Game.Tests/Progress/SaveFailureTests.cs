@@ -1,0 +1,141 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Handhold.Game.Progress;
+using Handhold.Platform.Storage;
+
+namespace Handhold.Game.Tests.Progress;
+
+public class SaveFailureTests
+{
+    /// <summary>Makes every atomic write of this thread fail after its temporary file is written.</summary>
+    private sealed class FailingWrites : IDisposable
+    {
+        private static readonly FieldInfo Hook = typeof(AtomicFile).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Static)!;
+        private readonly int thread = Environment.CurrentManagedThreadId;
+        private readonly Action<string>? previous;
+
+        public FailingWrites()
+        {
+            previous = (Action<string>?)Hook.GetValue(null);
+            Hook.SetValue(null, (Action<string>)(tmp =>
+            {
+                previous?.Invoke(tmp);
+                if (Environment.CurrentManagedThreadId == thread) throw new IOException("No space left on device");
+            }));
+        }
+
+        public void Dispose() => Hook.SetValue(null, previous);
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheOldFileIntactAndIsReported()
+    {
+        using var f = new SaveFixture();
+        SaveSystemJ.InitSaveSystem();
+        SaveSystemJ.SavePose(f.Engine, new(3f, 8f), 12f, new(3.5f, 9f), new(2.5f, 9f));
+        byte[] before = File.ReadAllBytes(f.SavePath);
+
+        using (new FailingWrites())
+            SaveSystemJ.SavePose(f.Engine, new(9f, 40f), 200f, new(9.5f, 41f), new(8.5f, 41f));
+
+        Assert.Equal(before, File.ReadAllBytes(f.SavePath));
+        Assert.True(f.Log.Contains("Error saving data to file: " + f.SavePath + "\nNo space left on device"));
+        Assert.Equal(new[] { 9f, 40f }, SaveSystemJ.playerData!.position); // held; the next save tries again
+        Assert.Single(Directory.GetFiles(f.Dir, "data.pain*"));               // no temporary file left behind
+
+        SaveSystemJ.SaveToFile();
+        Assert.Equal(new[] { 9f, 40f }, SaveSystemJ.LoadPlayer()!.position);
+    }
+
+    [Fact]
+    public void AnUncreatableDirectoryIsReportedAndTheRecordKept()
+    {
+        using var f = new SaveFixture();
+        string blocker = Path.Combine(f.Dir, "blocked");
+        File.WriteAllText(blocker, "a file where the directory should be");
+        SaveSystemJ.playerData = new PlayerData { items = 1 };
+        SaveSystemJ.path = Path.Combine(blocker, SaveSystemJ.FileName);
+
+        SaveSystemJ.SaveToFile();
+
+        Assert.True(f.Log.Contains("Error saving data to file: " + SaveSystemJ.path + "\n"));
+        Assert.Equal(1, SaveSystemJ.playerData.items);
+    }
+
+    [Fact]
+    public void AnUnreadableSaveAtLevelStartIsKeptAsideAndANewClimbBegins()
+    {
+        using var f = new SaveFixture();
+        byte[] damaged = { 0x7b, 0x13, 0x00, 0xff, 0x42 };
+        File.WriteAllBytes(f.SavePath, damaged);
+
+        SaveSystemJ.InitSaveSystem();
+
+        Assert.True(f.Log.Contains("Error loading data file: " + f.SavePath + "\n"));
+        string backup = Assert.Single(Directory.GetFiles(f.Dir, "data.pain.bad-*"));
+        Assert.Matches(new Regex(@"data\.pain\.bad-\d{8}T\d{6}Z$"), backup);
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
+        Assert.Equal(backup, SaveSystemJ.LastBackupPath);
+
+        var d = SaveSystemJ.LoadPlayer()!;
+        Assert.True(d.isNewGame);
+        Assert.Equal(new[] { 1.7f, -4f }, d.position);
+
+        string? notice = SaveSystemJ.TakeUnreadableNotice();
+        Assert.NotNull(notice);
+        Assert.Contains(Path.GetFileName(backup), notice);
+        Assert.Null(SaveSystemJ.TakeUnreadableNotice()); // told once
+    }
+
+    [Fact]
+    public void AnAutosaveNeverOverwritesASaveThatBecameUnreadable()
+    {
+        using var f = new SaveFixture();
+        SaveSystemJ.InitSaveSystem();
+        SaveSystemJ.IncrementItemCount();
+        f.WriteScrambled("{\"items\": 1, \"position\": [");
+        byte[] damaged = File.ReadAllBytes(f.SavePath);
+        SaveSystemJ.playerData = null;
+
+        SaveSystemJ.SavePose(f.Engine, new(2f, 3f), 0f, new(2.5f, 4f), new(1.5f, 4f));
+
+        string backup = Assert.Single(Directory.GetFiles(f.Dir, "data.pain.bad-*"));
+        Assert.Equal(damaged, File.ReadAllBytes(backup));
+        Assert.Equal(new[] { 2f, 3f }, SaveSystemJ.LoadPlayer()!.position);
+        Assert.NotNull(SaveSystemJ.TakeUnreadableNotice());
+    }
+
+    [Fact]
+    public void AnEmptySaveAtLevelStartStartsANewClimbWithoutABackup()
+    {
+        using var f = new SaveFixture();
+        File.WriteAllBytes(f.SavePath, Array.Empty<byte>());
+        SaveSystemJ.InitSaveSystem();
+        Assert.True(SaveSystemJ.LoadPlayer()!.isNewGame);
+        Assert.Empty(Directory.GetFiles(f.Dir, "data.pain.bad-*"));
+        Assert.Null(SaveSystemJ.TakeUnreadableNotice());
+    }
+
+    [Fact]
+    public void TwoBackupsInTheSameSecondBothSurvive()
+    {
+        using var f = new SaveFixture();
+        var when = new DateTime(2025, 3, 14, 10, 15, 2, DateTimeKind.Utc);
+        string first = SaveSystemJ.BackupPathFor(f.SavePath, when);
+        File.WriteAllText(first, "x");
+        string second = SaveSystemJ.BackupPathFor(f.SavePath, when);
+        Assert.EndsWith("data.pain.bad-20250314T101502Z", first);
+        Assert.Equal(first + "-2", second);
+    }
+
+    [Fact]
+    public void LevelStartClearsTemporaryFilesOfWritesCutShort()
+    {
+        using var f = new SaveFixture();
+        string stale = Path.Combine(f.Dir, ".data.pain.4242.deadbeef.tmp");
+        File.WriteAllText(stale, "half a save");
+        SaveSystemJ.InitSaveSystem();
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(f.SavePath));
+    }
+}

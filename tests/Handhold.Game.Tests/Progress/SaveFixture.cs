@@ -1,0 +1,48 @@
+using Handhold.Game.Progress;
+using Handhold.Platform;
+using Handhold.Platform.Storage;
+
+namespace Handhold.Game.Tests.Progress;
+
+/// <summary>A game with its own empty data directory, bound to the save services of this thread.</summary>
+public sealed class SaveFixture : IDisposable
+{
+    public SaveFixture()
+    {
+        Dir = Path.Combine(Path.GetTempPath(), "handhold-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Dir);
+        Engine = new Engine(new EngineOptions { DataDirectory = new DataDirectory(Dir), LogToConsole = false, Seed = 1 });
+        SaveSystemJ.Attach(Engine);
+        SaveSystem.Attach(Engine);
+    }
+
+    public string Dir { get; }
+
+    public Engine Engine { get; }
+
+    public Log Log => Engine.Log;
+
+    public string SavePath => Path.Combine(Dir, SaveSystemJ.FileName);
+
+    /// <summary>The file's text unscrambled here, independently of the service.</summary>
+    public string DecodeFile(string key = SaveKey.Default)
+    {
+        byte[] bytes = File.ReadAllBytes(SavePath);
+        var chars = new char[bytes.Length];
+        for (int i = 0; i < bytes.Length; i++) chars[i] = (char)(bytes[i] ^ key[i % 6]);
+        return new string(chars);
+    }
+
+    public void WriteScrambled(string plain, string key = SaveKey.Default)
+    {
+        var bytes = new byte[plain.Length];
+        for (int i = 0; i < plain.Length; i++) bytes[i] = (byte)(plain[i] ^ key[i % 6]);
+        File.WriteAllBytes(SavePath, bytes);
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        try { Directory.Delete(Dir, true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,182 @@
+using Handhold.Platform.Audio;
+using static Handhold.Platform.Tests.Audio.AudioTestKit;
+
+namespace Handhold.Platform.Tests.Audio;
+
+public class AudioSourceMixTests
+{
+    [Fact]
+    public void A_played_clip_reaches_the_output_and_a_one_shot_ends()
+    {
+        var (engine, source) = SourceWith(Sine(440f, 0.5f));
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.1)));
+
+        source.Play();
+        Assert.True(source.IsPlaying);
+        var heard = Mix(engine.Audio, 0.25);
+        Assert.InRange(Rms(heard), 0.3, 0.4); // a 0.5 sine has RMS 0.354
+
+        Mix(engine.Audio, 0.5);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, engine.Audio.VoiceCount);
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.1)));
+    }
+
+    [Fact]
+    public void Pitch_two_doubles_the_frequency_and_halves_the_length()
+    {
+        var (engine, source) = SourceWith(Sine(441f, 1f));
+        source.Pitch = 2f;
+        source.Play();
+        var out1 = Mix(engine.Audio, 0.4);
+        Assert.InRange(Frequency(out1), 880.0, 884.0);
+        Mix(engine.Audio, 0.11);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void A_scheduled_start_begins_at_its_moment_and_a_past_moment_at_once()
+    {
+        var (engine, source) = SourceWith(new AudioClip("dc", Fill(48000, 0.5f)));
+        Mix(engine.Audio, 0.1);
+        source.PlayScheduled(0.35);
+        Assert.True(source.IsPlaying); // scheduled counts as playing
+        Assert.Equal(0.25 * Rate, FirstSound(Mix(engine.Audio, 0.5)));
+
+        source.PlayScheduled(0.2); // now is 0.6 s
+        Assert.Equal(0, FirstSound(Mix(engine.Audio, 0.1)));
+    }
+
+    [Fact]
+    public void A_scheduled_start_keeps_a_position_set_before_it_sounds()
+    {
+        var (engine, source) = SourceWith(Ramp(48000));
+        source.PlayScheduled(0.5);
+        source.Time = 0.5f;
+        var out1 = Mix(engine.Audio, 0.6);
+        Assert.Equal(0.5f, out1[2 * 24000], 3);
+    }
+
+    [Fact]
+    public void Pause_halts_all_sound_and_resume_continues_from_the_same_place()
+    {
+        var (engine, source) = SourceWith(Ramp(48000));
+        source.Play();
+        var before = Mix(engine.Audio, 0.25);
+        float last = before[^2];
+        float time = source.Time;
+
+        engine.Audio.Paused = true;
+        var paused = Mix(engine.Audio, 0.25);
+        Assert.Equal(0.0, Rms(paused));
+        Assert.Equal(time, source.Time);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.5, engine.Audio.DspTime, 6); // the clock runs on
+
+        engine.Audio.Paused = false;
+        var after = Mix(engine.Audio, 0.01);
+        Assert.Equal(last + 1f / 48000f, after[0], 5);
+    }
+
+    [Fact]
+    public void Pausing_one_source_holds_it_and_unpausing_carries_on()
+    {
+        var (engine, source) = SourceWith(Ramp(48000));
+        source.Play();
+        Mix(engine.Audio, 0.1);
+        source.Pause();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.1)));
+        source.UnPause();
+        Assert.Equal(0.1f, Mix(engine.Audio, 0.01)[0], 4);
+    }
+
+    [Fact]
+    public void Listener_volume_scales_the_output()
+    {
+        var (engine, source) = SourceWith(Sine(440f, 2f));
+        source.Loop = true;
+        source.Play();
+        double full = Rms(Mix(engine.Audio, 0.5));
+        engine.Audio.ListenerVolume = 0.25f;
+        Mix(engine.Audio, 0.01); // past the 5 ms glide
+        Assert.Equal(0.25, Rms(Mix(engine.Audio, 0.5)) / full, 2);
+        engine.Audio.ListenerVolume = 0f;
+        Mix(engine.Audio, 0.01);
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.1)));
+    }
+
+    [Theory]
+    [InlineData(3f, 1f)]
+    [InlineData(1.0001f, 1f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void Volume_is_limited_to_zero_to_one(float set, float expected)
+    {
+        var (_, source) = SourceWith(Sine(440f, 1f));
+        source.Volume = set;
+        Assert.Equal(expected, source.Volume);
+    }
+
+    [Fact]
+    public void Volume_above_one_plays_at_full_volume()
+    {
+        var (e1, loud) = SourceWith(Sine(440f, 1f));
+        var (e2, unit) = SourceWith(Sine(440f, 1f));
+        loud.Volume = 4f;
+        loud.Play();
+        unit.Play();
+        Assert.Equal(Mix(e2.Audio, 0.3), Mix(e1.Audio, 0.3));
+    }
+
+    [Fact]
+    public void Play_restarts_a_playing_source_and_a_loop_wraps_around()
+    {
+        var (engine, source) = SourceWith(Ramp(4800));
+        source.Loop = true;
+        source.Play();
+        Mix(engine.Audio, 0.15); // 1.5 times round
+        Assert.Equal(0.05f, source.Time, 4);
+        source.Play();
+        Assert.Equal(0f, source.Time);
+        Assert.Equal(0f, Mix(engine.Audio, 0.01)[0]);
+        Assert.Equal(1, engine.Audio.VoiceCount);
+    }
+
+    [Fact]
+    public void A_disabled_source_is_silent_and_will_not_start()
+    {
+        var (engine, source) = SourceWith(Sine(440f, 1f));
+        source.Loop = true;
+        source.Play();
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.1)));
+        source.Play();
+        Assert.False(source.IsPlaying);
+
+        source.PlayOnAwake = true;
+        source.Enabled = true; // play-when-enabled
+        Assert.True(source.IsPlaying);
+        source.GameObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Engine_frames_drive_the_mixer_at_the_frame_clock()
+    {
+        var (engine, source) = SourceWith(Sine(440f, 0.5f));
+        engine.Audio.Output = new PacedAudioOutput(1.0 / 60.0);
+        source.Play();
+        for (int i = 0; i < 60; i++) engine.RunFrame(1f / 60f);
+        Assert.Equal(48000, engine.Audio.DspFrames);
+        Assert.False(source.IsPlaying);
+    }
+
+    private static float[] Fill(int n, float v)
+    {
+        var a = new float[n];
+        Array.Fill(a, v);
+        return a;
+    }
+}
