@@ -85,7 +85,7 @@ public static class CourseLook
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Transform.Position = new Vector3(FirstStretch.StartPoint + new Vector2(0f, 1.2f), -10f);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        camera.FieldOfView = 50f;
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
         cameraObject.AddComponent<ClimbFollowCamera>();
         scene.Engine.Render.Settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
