@@ -57,20 +57,23 @@ public sealed class ParticleSpawner : Component
             _ => null,
         };
         if (template == null) return;
-        var trail = Spawn(template);
-        if (trail == null) return;
+        var trail = Spawn(template, out var root);
+        if (root == null) return;
         // The trail rides on the hand from here on.
-        trail.Transform.SetParent(armScript!.hand.Transform, true);
+        root.Transform.SetParent(armScript!.hand.Transform, true);
         slideParticle = trail;
     }
 
     public void StopSlidingParticles() => slideParticle?.Stop();
 
-    private ParticleEmitter? Spawn(Template? template)
+    private ParticleEmitter? Spawn(Template? template) => Spawn(template, out _);
+
+    private ParticleEmitter? Spawn(Template? template, out GameObject? root)
     {
+        root = null;
         if (template == null || armScript == null) return null;
         var p = armScript.hand.Position;
-        var go = Scene.Instantiate(template, new Vector3(p.X, p.Y, SpawnDepth), Quaternion.Identity);
-        return go.GetComponentInChildren<ParticleEmitter>();
+        root = Scene.Instantiate(template, new Vector3(p.X, p.Y, SpawnDepth), Quaternion.Identity);
+        return root.GetComponentInChildren<ParticleEmitter>();
     }
 }
