@@ -38,6 +38,7 @@ public static class SurfaceBuilder
         box.IsTrigger = true;
         var s = go.AddComponent<ClimbingSurface>();
         s.surfaceType = type;
+        SurfaceTuning.Apply(s);
         CourseLook.Paint(go, type, size);
         return s;
     }
