@@ -67,7 +67,7 @@ public static class FirstStretch
         AddFoliage(mushroom, new Color(0.9f, 0.55f, 0.5f, 1f));
         AddStream(scene, new Vector2(1.1f, 12f), new Vector2(2.3f, 19f));
         SurfaceBuilder.Block(scene, "SteelBar", SurfaceType.MetalStiff, new Vector2(5.3f, 17f), new Vector2(1.4f, 0.2f));
-        SurfaceBuilder.Face(scene, "Crag", SurfaceType.Rock, new Vector2(-1f, 17.6f), new Vector2(4f, 22f));
+        SurfaceBuilder.Face(scene, "Crag", SurfaceType.Rock, new Vector2(-1f, 17.6f), new Vector2(4f, 23.2f));
         SurfaceBuilder.Block(scene, "ConcreteBlock", SurfaceType.Concrete, new Vector2(-2.3f, 19f), new Vector2(1.2f, 1.2f));
 
         // Top: moving and loose holds, then the summit faces.

@@ -109,15 +109,48 @@ public class ClimberMainTests
         }
     }
 
+    private static int Confetti(ClimbRig rig)
+    {
+        int n = 0;
+        foreach (var go in rig.Engine.Scene.Objects) if (go.Name == "Confetti" && !go.IsDestroyed) n++;
+        return n;
+    }
+
     [Fact]
-    public void TheHatIsShownOnce()
+    public void TheHatIsRevealedOnceAndTheCapeEveryTime()
+    {
+        using var rig = new ClimbRig(withFace: false, extra: SoundRig.Register);
+        rig.Run(1);
+        var bank = rig.Right.GetComponent<Handhold.Game.Audio.PlayerSoundManager>()!;
+        Assert.False(rig.Climber.hat!.ActiveSelf);
+        rig.Climber.SpawnHat(true);
+        Assert.True(rig.Climber.hat.ActiveSelf);
+        Assert.Equal(1, Confetti(rig));
+        Assert.Contains("ItemUnlock", SoundRig.Playing(bank));
+        SoundRig.StopAll(bank);
+        rig.Climber.SpawnHat(true); // already shown: no confetti, no sound
+        Assert.Equal(1, Confetti(rig));
+        Assert.Empty(SoundRig.Playing(bank));
+        rig.Climber.SpawnCape(true);
+        rig.Climber.SpawnCape(true);
+        Assert.True(rig.Climber.cape!.ActiveSelf);
+        Assert.Equal(3, Confetti(rig));
+    }
+
+    [Fact]
+    public void TheFirstHingeOnTheMannequinIsTheRightShoulderAndTheLastTheLeft()
     {
         using var rig = new ClimbRig(withFace: false);
         rig.Run(1);
-        Assert.False(rig.Climber.hat!.ActiveSelf);
-        rig.Climber.SpawnHat(false);
-        Assert.True(rig.Climber.hat.ActiveSelf);
-        rig.Climber.SpawnHat(true); // already shown: nothing more
-        Assert.True(rig.Climber.hat.ActiveSelf);
+        var go = rig.Engine.Scene.CreateObject("Mannequin");
+        go.AddComponent<RigidBody>();
+        var hinges = new[] { go.AddComponent<HingeJoint>(), go.AddComponent<HingeJoint>(), go.AddComponent<HingeJoint>() };
+        var shoulders = go.AddComponent<ShouldersScript>();
+        shoulders.mannequin = go;
+        shoulders.armLeft = rig.Left;
+        shoulders.armRight = rig.Right;
+        rig.Run(1);
+        Assert.Same(hinges[0], shoulders.hj_R);
+        Assert.Same(hinges[2], shoulders.hj_L);
     }
 }
