@@ -88,6 +88,7 @@ public static class GameHost
         var recorded = script is { IsRecording: true } ? script.FrameTimes() : null;
         var quit = engine.Platform as LocalPlatformServices;
         if (o.Bench) return HeadlessBench.Run(engine, o);
+        if (o.SoundCheck) return Audio.AudioSetup.RunSoundCheck(engine, o);
         int frame = 0;
         while (true)
         {

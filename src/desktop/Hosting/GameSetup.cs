@@ -1,3 +1,4 @@
+using Handhold.Desktop.Audio;
 using Handhold.Game.Content;
 using Handhold.Platform;
 
@@ -8,6 +9,7 @@ public static class GameSetup
 {
     public static void Prepare(Engine engine, HostOptions o)
     {
+        AudioSetup.Start(engine, o);
         GameScenes.Register(engine.Scenes, demoOnly: o.Demo);
         engine.LoadScene(0);
     }
@@ -25,5 +27,5 @@ public static class GameSetup
 
     public static void AfterFrame(Engine engine, float dt) { }
 
-    public static void Shutdown(Engine engine) { }
+    public static void Shutdown(Engine engine) => AudioSetup.Stop(engine);
 }

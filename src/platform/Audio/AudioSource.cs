@@ -56,8 +56,12 @@ public sealed class AudioSource : Component
     /// <summary>True from a start (or a scheduled start) until the clip ends or is stopped; false while paused.</summary>
     public bool IsPlaying => playing && !paused;
 
+    /// <summary>The mixer-clock moment a scheduled start is waiting for; null once sounding or when not scheduled.</summary>
+    public double? ScheduledStart => playing && startFrame >= 0 && (mixer == null || startFrame > mixer.DspFrames)
+        ? startFrame / (double)AudioMixer.SampleRate : null;
+
     /// <summary>Seconds into the clip; setting it moves the play position (also of a scheduled start).</summary>
-    public float Time
+    public new float Time
     {
         get => clip == null ? 0f : (float)(position / clip.Frequency);
         set

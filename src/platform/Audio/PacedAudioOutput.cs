@@ -1,15 +1,19 @@
+using Handhold.Platform.Timing;
+
 namespace Handhold.Platform.Audio;
 
 /// <summary>
-/// Headless pacing: every frame takes a fixed length of sound (frame time × 48000 frames,
-/// with the fractions carried over), so the mixer clock follows the game's frame clock.
-/// The sound itself is dropped; set <see cref="AudioMixer.Capture"/> to keep it.
+/// Headless pacing: each frame takes as much sound as the frame lasted (frame time × 48000
+/// frames, fractions carried over), so the mixer clock follows the game's frame clock. The
+/// sound itself is dropped; set <see cref="AudioMixer.Capture"/> to keep it.
 /// </summary>
 public sealed class PacedAudioOutput : IAudioOutput
 {
     private readonly double framesPerCall;
+    private readonly GameTime? time;
     private double owed;
 
+    /// <summary>A fixed length of sound per frame.</summary>
     public PacedAudioOutput(double secondsPerFrame)
     {
         if (!(secondsPerFrame > 0) || double.IsInfinity(secondsPerFrame))
@@ -17,9 +21,12 @@ public sealed class PacedAudioOutput : IAudioOutput
         framesPerCall = secondsPerFrame * AudioMixer.SampleRate;
     }
 
+    /// <summary>Follows the frame lengths the engine runs (also uneven ones, as in a replay).</summary>
+    public PacedAudioOutput(GameTime time) => this.time = time ?? throw new ArgumentNullException(nameof(time));
+
     public int FramesWanted()
     {
-        owed += framesPerCall;
+        owed += time != null ? time.UnscaledDeltaTime * (double)AudioMixer.SampleRate : framesPerCall;
         int n = (int)Math.Floor(owed + 1e-6);
         owed -= n;
         return n;

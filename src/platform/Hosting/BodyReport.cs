@@ -8,6 +8,26 @@ internal static class BodyReport
     public static void Write(Utf8JsonWriter w, Engine engine)
     {
         w.WriteStartArray("bodies");
+        foreach (var b in engine.Physics.RigidBodies)
+        {
+            if (b.IsDestroyed) continue;
+            w.WriteStartObject();
+            w.WriteString("name", b.GameObject.Name);
+            w.WriteString("type", b.BodyType.ToString());
+            WriteVector(w, "position", b.Position);
+            w.WriteNumber("rotation", b.Rotation);
+            WriteVector(w, "velocity", b.Velocity);
+            w.WriteNumber("angularVelocity", b.AngularVelocity);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    }
+
+    internal static void WriteVector(Utf8JsonWriter w, string name, System.Numerics.Vector2 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(v.X);
+        w.WriteNumberValue(v.Y);
         w.WriteEndArray();
     }
 }

@@ -1,15 +1,642 @@
 using System.Numerics;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Scenes;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Handhold.Platform.Physics;
 
-/// <summary>The 2D physics world over Aether.Physics2D. (Filled in by the physics wrapper.)</summary>
+/// <summary>
+/// The 2D physics world (Engine.Physics) over Aether.Physics2D. Bodies, colliders, joints and
+/// effectors register themselves when enabled. Each fixed step: teleports for transforms that
+/// game code moved, pending moves, gravity scale and effector pushes, the library step, then
+/// poses back into transforms and the trigger scan; events are delivered after the step.
+/// Single-threaded and deterministic for the same order of adds and removes.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    public Vector2 Gravity { get; set; } = new(0f, -30f);
+    public const int LayerCount = 32;
+
+    private readonly World world;
+    private readonly Body ground;
+    private readonly List<RigidBody> bodies = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Collider> bodyColliders = new();
+    private readonly List<Collider> staticColliders = new();
+    private readonly List<Joint> joints = new();
+    private readonly List<AreaEffector> effectors = new();
+    private readonly Dictionary<int, Collider> byId = new();
+    private readonly uint[] layerMasks = new uint[LayerCount];
+    private readonly PhysicsEventQueue events = new();
+    private readonly ContactTracker contacts;
+    private readonly TriggerTracker triggers;
+    private readonly List<Shape> shapeScratch = new();
+    private readonly List<Collider> colliderScratch = new();
+    private readonly List<Collider> childScratch = new();
+    private int nextId = 1;
+    private int effectorMark;
+
+    // Query state (callbacks are cached delegates: no allocation per query).
+    private readonly QueryReportFixtureDelegate pointCallback, circleCallback;
+    private readonly RayCastReportFixtureDelegate rayCallback;
+    private readonly CircleShape probe = new(1f, 1f);
+    private DistanceProxy probeProxy;
+    private float probeProxyRadius = -1f;
+    private AVector2 queryPoint;
+    private ATransform probeXf;
+    private int queryMask;
+    private Collider? queryHit;
+    private List<Collider>? queryResults;
+    private RaycastHit? rayHit;
+    private float rayLength;
+
+    public PhysicsWorld()
+    {
+        world = new World(new AVector2(0f, -30f));
+        // Determinism: never let the library split work across threads.
+        world.ContactManager.VelocityConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.PositionConstraintsMultithreadThreshold = int.MaxValue;
+        world.ContactManager.CollideMultithreadThreshold = int.MaxValue;
+        ground = world.CreateBody(AVector2.Zero, 0f, ABodyType.Static);
+        Array.Fill(layerMasks, uint.MaxValue);
+        contacts = new ContactTracker(world, events);
+        triggers = new TriggerTracker(world, this, events);
+        pointCallback = OnPointQuery;
+        circleCallback = OnCircleQuery;
+        rayCallback = OnRay;
+    }
+
+    /// <summary>World gravity, units/s²; (0, −30) by default. Settable any time.</summary>
+    public Vector2 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToAether();
+    }
+
+    /// <summary>Whether queries (overlap, ray) see trigger colliders.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public int BodyCount => bodies.Count;
+
+    public IReadOnlyList<RigidBody> RigidBodies => bodies;
+
+    /// <summary>Every enabled collider, for the debug overlay.</summary>
+    public IReadOnlyList<Collider> Colliders => colliders;
+
+    /// <summary>Every enabled joint (built or waiting for its bodies), for the debug overlay.</summary>
+    public IReadOnlyList<Joint> Joints => joints;
+
+    /// <summary>Collider pairs touching (solid) and overlapping (trigger) after the last step.</summary>
+    public int TouchingPairCount => contacts.TouchingPairs;
+
+    public int TriggerPairCount => triggers.OverlappingPairs;
+
+    // ---- layers -----------------------------------------------------------------------------
+
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+        if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
+        else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
+        for (int i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
+    }
+
+    public bool GetLayerCollision(int a, int b)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+        return LayersCollide(a, b);
+    }
+
+    internal bool LayersCollide(int a, int b) => (layerMasks[a] & (1u << b)) != 0;
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(name, layer, "Physics layers are 0 to 31.");
+    }
+
+    private static int LayerOf(Collider c)
+    {
+        int layer = c.GameObject.Layer;
+        if ((uint)layer >= LayerCount)
+            throw new InvalidOperationException($"Object '{c.GameObject.Name}' is on layer {layer}; physics layers are 0 to 31.");
+        return layer;
+    }
+
+    private void ApplyFilter(Collider c)
+    {
+        var category = (Category)unchecked((int)(1u << c.BuiltLayer));
+        var mask = (Category)unchecked((int)layerMasks[c.BuiltLayer]);
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            var f = c.Fixtures[i];
+            if (f.CollisionCategories != category) f.CollisionCategories = category;
+            if (f.CollidesWith != mask) f.CollidesWith = mask;
+        }
+    }
+
+    // ---- bodies -----------------------------------------------------------------------------
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (rb.Body != null) return;
+        var t = rb.Transform;
+        var pos = t.Position2D;
+        float angle = t.Angle;
+        var body = world.CreateBody(pos.ToAether(), angle * Angles.Deg2Rad, RigidBody.ToAether(rb.BodyType));
+        rb.ConfigureNewBody(body);
+        rb.Depth = DepthOf(t);
+        int at = bodies.Count;
+        while (at > 0 && bodies[at - 1].Depth > rb.Depth) at--;   // parents write their pose before children
+        bodies.Insert(at, rb);
+        rb.PreviousPosition = rb.CurrentPosition = pos;
+        rb.PreviousRotation = rb.CurrentRotation = angle;
+        rb.LastPoseVersion = t.PoseVersion;
+
+        // Colliders of this object and its children now belong to this body.
+        rb.GameObject.GetComponentsInChildren(childScratch);
+        for (int i = 0; i < childScratch.Count; i++)
+        {
+            var c = childScratch[i];
+            if (c.Registered && NearestLiveBody(c) == rb) { Detach(c); Attach(c); }
+        }
+        childScratch.Clear();
+        rb.ApplyMass();
+        BuildWaitingJoints();
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            var n = joints[i].Native;
+            if (n != null && (n.BodyA == body || n.BodyB == body)) DestroyNative(joints[i]);
+        }
+        colliderScratch.Clear();
+        colliderScratch.AddRange(rb.Colliders);
+        for (int i = 0; i < colliderScratch.Count; i++) Detach(colliderScratch[i]);
+        bodies.Remove(rb);
+        world.Remove(body);
+        rb.ForgetBody();
+        // Colliders that stay enabled fall back to another body or to static.
+        for (int i = 0; i < colliderScratch.Count; i++)
+        {
+            var c = colliderScratch[i];
+            if (c.Registered && c.GameObject.ActiveInHierarchy) Attach(c);
+        }
+        colliderScratch.Clear();
+    }
+
+    internal void Teleport(RigidBody rb, Vector2 position, float degrees)
+    {
+        var t = rb.Transform;
+        t.Position2D = position;
+        t.Rotation = Rotations.FromZ(degrees);
+        if (rb.Body == null) return;
+        rb.Body.SetTransform(position.ToAether(), degrees * Angles.Deg2Rad);
+        WakeAfterTeleport(rb.Body);
+        rb.PreviousPosition = rb.CurrentPosition = position;
+        rb.PreviousRotation = rb.CurrentRotation = degrees;
+        rb.LastPoseVersion = t.PoseVersion;
+    }
+
+    private static int DepthOf(Scenes.Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    private static RigidBody? NearestLiveBody(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is RigidBody rb && rb.Body != null && !rb.IsDestroyed) return rb;
+        }
+        return null;
+    }
+
+    // ---- colliders --------------------------------------------------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Registered) return;
+        c.Id = nextId++;
+        c.Registered = true;
+        colliders.Add(c);
+        byId[c.Id] = c;
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);   // the library reports touching contacts as ended right here
+        contacts.Flush(c, byId);
+        triggers.Flush(c, byId);
+        colliders.Remove(c);
+        byId.Remove(c.Id);
+        c.Registered = false;
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);
+        Attach(c);
+    }
+
+    private void Attach(Collider c)
+    {
+        var t = c.Transform;
+        var rb = NearestLiveBody(c);
+        var scale3 = t.LossyScale;
+        var scale = new Vector2(scale3.X, scale3.Y);
+        ShapeFrame frame;
+        if (rb != null)
+        {
+            // Place the shapes by the transforms, not the body: a pending teleport would skew them.
+            var bt = rb.Transform;
+            float bodyAngle = bt.Angle * Angles.Deg2Rad;
+            var rel = AetherConvert.Rotate(t.Position2D - bt.Position2D, -bodyAngle);
+            frame = new ShapeFrame(c.Offset, scale, rel, t.Angle * Angles.Deg2Rad - bodyAngle);
+            c.Body = rb.Body;
+            c.OwnsBody = false;
+            c.Attached = rb;
+            rb.Colliders.Add(c);
+            bodyColliders.Add(c);
+        }
+        else
+        {
+            frame = new ShapeFrame(c.Offset, scale, Vector2.Zero, 0f);
+            c.Body = world.CreateBody(t.Position2D.ToAether(), t.Angle * Angles.Deg2Rad, ABodyType.Static);
+            c.OwnsBody = true;
+            c.Attached = null;
+            staticColliders.Add(c);
+        }
+        c.LastPoseVersion = t.PoseVersion;
+        c.BuiltScale = scale;
+        c.BuiltLayer = LayerOf(c);
+
+        shapeScratch.Clear();
+        c.CreateShapes(shapeScratch, frame);
+        for (int i = 0; i < shapeScratch.Count; i++)
+        {
+            var f = new Fixture(shapeScratch[i])
+            {
+                Tag = c,
+                IsSensor = c.IsTrigger,
+                Friction = c.Friction,
+                Restitution = c.Bounciness,
+            };
+            c.Body!.Add(f);
+            c.Fixtures.Add(f);
+            c.Proxies.Add(new DistanceProxy(f.Shape, 0));
+        }
+        ApplyFilter(c);   // the library refilters at once: only valid on a fixture that has its body
+        shapeScratch.Clear();
+        rb?.ApplyMass();
+    }
+
+    private void Detach(Collider c)
+    {
+        var body = c.Body;
+        if (body == null) return;
+        for (int i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
+        c.Fixtures.Clear();
+        c.Proxies.Clear();
+        if (c.OwnsBody)
+        {
+            world.Remove(body);
+            staticColliders.Remove(c);
+        }
+        else if (c.Attached != null)
+        {
+            c.Attached.Colliders.Remove(c);
+            bodyColliders.Remove(c);
+            c.Attached.ApplyMass();
+        }
+        c.Body = null;
+        c.Attached = null;
+        c.OwnsBody = false;
+    }
+
+    // ---- joints and effectors -----------------------------------------------------------------
+
+    internal void AddJoint(Joint j)
+    {
+        if (j.Registered) return;
+        j.Registered = true;
+        joints.Add(j);
+        TryBuild(j);
+    }
+
+    internal void RemoveJoint(Joint j)
+    {
+        if (!j.Registered) return;
+        DestroyNative(j);
+        joints.Remove(j);
+        j.Registered = false;
+    }
+
+    internal void RebuildJoint(Joint j)
+    {
+        DestroyNative(j);
+        TryBuild(j);
+    }
+
+    private void BuildWaitingJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].Native == null) TryBuild(joints[i]);
+    }
+
+    private void TryBuild(Joint j)
+    {
+        if (j.Native != null) return;
+        var own = j.GetComponent<RigidBody>();
+        if (own?.Body == null) return;
+        var connected = j.ConnectedBody == null ? ground : j.ConnectedBody.Body;
+        if (connected == null || connected == own.Body) return;
+        j.ComputeConnectedAnchor(own.Body);
+        var native = j.Create(connected, own.Body, j.ConnectedAnchor.ToAether(), j.Anchor.ToAether());
+        native.CollideConnected = j.EnableCollision;
+        j.Configure(native);
+        world.Add(native);
+        j.Native = native;
+        j.OwnBody = own;
+    }
+
+    private void DestroyNative(Joint j)
+    {
+        if (j.Native == null) return;
+        if (j.Native.World != null) world.Remove(j.Native);
+        j.Native = null;
+        j.OwnBody = null;
+    }
+
+    internal void AddEffector(AreaEffector e)
+    {
+        if (e.Registered) return;
+        e.Registered = true;
+        effectors.Add(e);
+        e.Inside.Clear();
+        triggers.Fill(e, byId);
+    }
+
+    internal void RemoveEffector(AreaEffector e)
+    {
+        e.Registered = false;
+        e.Inside.Clear();
+        effectors.Remove(e);
+    }
+
+    // ---- the step -----------------------------------------------------------------------------
 
     /// <summary>Advances the world by one fixed step.</summary>
-    internal void Step(float dt) { }
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        BeforeStep(dt);
+        world.Step(dt);
+        contacts.EndStep();
+        AfterStep();
+        triggers.Scan(bodyColliders, byId);
+    }
 
-    /// <summary>Delivers the trigger and contact events of the last step to components.</summary>
-    internal void DeliverEvents() { }
+    /// <summary>Delivers the trigger and contact events of the last step (and of removals since) to components.</summary>
+    internal void DeliverEvents() => events.Deliver();
+
+    private void BeforeStep(float dt)
+    {
+        BuildWaitingJoints();
+
+        // Colliders: layer, scale and (for static ones) transform changes made by game code.
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var t = c.Transform;
+            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); }
+            if (t.PoseVersion == c.LastPoseVersion) continue;
+            c.LastPoseVersion = t.PoseVersion;
+            var s = t.LossyScale;
+            if (s.X != c.BuiltScale.X || s.Y != c.BuiltScale.Y) { RebuildCollider(c); continue; }
+            if (!c.OwnsBody) continue;
+            c.Body!.SetTransform(t.Position2D.ToAether(), t.Angle * Angles.Deg2Rad);
+            WakeAfterTeleport(c.Body);
+        }
+
+        var gravity = world.Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            var t = rb.Transform;
+            if (t.PoseVersion != rb.LastPoseVersion)
+            {
+                // Game code moved the object: teleport, turning the short way so joint angles stay continuous.
+                float deg = b.Rotation * Angles.Rad2Deg;
+                deg += Angles.DeltaAngle(deg, t.Angle);
+                var p = t.Position2D;
+                b.SetTransform(p.ToAether(), deg * Angles.Deg2Rad);
+                WakeAfterTeleport(b);
+                rb.PreviousPosition = rb.CurrentPosition = p;
+                rb.PreviousRotation = rb.CurrentRotation = deg;
+                rb.LastPoseVersion = t.PoseVersion;
+            }
+            if (rb.HasMovePosition || rb.HasMoveRotation) ApplyMove(rb, b, dt, gravity);
+            if (rb.BodyType == BodyType.Dynamic && rb.GravityScale != 1f && b.Awake)
+                b.ApplyForce(gravity * (b.Mass * (rb.GravityScale - 1f)), b.WorldCenter);
+        }
+
+        for (int i = 0; i < effectors.Count; i++) effectors[i].Apply(++effectorMark);
+    }
+
+    /// <summary>
+    /// The library has no move-to: set the velocity that lands on the target this step and zero
+    /// it afterwards. On a dynamic body the velocity is pre-corrected for gravity and damping,
+    /// which act before the move is integrated. Jumps past the solver's per-step cap teleport.
+    /// </summary>
+    private static void ApplyMove(RigidBody rb, Body b, float dt, AVector2 gravity)
+    {
+        if (rb.HasMovePosition)
+        {
+            rb.HasMovePosition = false;
+            var delta = rb.MoveTarget - b.Position.ToNumerics();
+            if (rb.BodyType == BodyType.Static || delta.LengthSquared() > Settings.MaxTranslationSquared)
+            {
+                b.SetTransform(rb.MoveTarget.ToAether(), b.Rotation);
+                WakeAfterTeleport(b);
+                b.LinearVelocity = AVector2.Zero;
+            }
+            else
+            {
+                var v = delta / dt;
+                if (rb.BodyType == BodyType.Dynamic)
+                {
+                    float damp = Math.Clamp(1f - dt * b.LinearDamping, 1e-3f, 1f);
+                    v = v / damp - dt * rb.GravityScale * gravity.ToNumerics();
+                }
+                b.LinearVelocity = v.ToAether();
+                rb.MovedPosition = true;
+            }
+        }
+        if (rb.HasMoveRotation)
+        {
+            rb.HasMoveRotation = false;
+            float turn = Angles.DeltaAngle(b.Rotation * Angles.Rad2Deg, rb.MoveAngle) * Angles.Deg2Rad;
+            if (rb.BodyType == BodyType.Static || MathF.Abs(turn) > Settings.MaxRotation)
+            {
+                b.SetTransform(b.Position, b.Rotation + turn);
+                WakeAfterTeleport(b);
+                b.AngularVelocity = 0f;
+            }
+            else
+            {
+                float w = turn / dt;
+                if (rb.BodyType == BodyType.Dynamic) w /= Math.Clamp(1f - dt * b.AngularDamping, 1e-3f, 1f);
+                b.AngularVelocity = w;
+                rb.MovedRotation = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// A teleport leaves a sleeping body asleep, and the library never updates the contacts of
+    /// sleeping bodies: a lifted crate would stay "touching" the ground forever. Wake what moved
+    /// (for a static shape, what touches it).
+    /// </summary>
+    private static void WakeAfterTeleport(Body b)
+    {
+        if (b.BodyType != ABodyType.Static) { b.Awake = true; return; }
+        for (var edge = b.ContactList; edge != null; edge = edge.Next)
+            if (edge.Other.BodyType != ABodyType.Static) edge.Other.Awake = true;
+    }
+
+    private void AfterStep()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i];
+            var b = rb.Body!;
+            if (rb.MovedPosition) { rb.MovedPosition = false; b.LinearVelocity = AVector2.Zero; }
+            if (rb.MovedRotation) { rb.MovedRotation = false; b.AngularVelocity = 0f; }
+            var p = b.Position.ToNumerics();
+            float deg = b.Rotation * Angles.Rad2Deg;
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousRotation = rb.CurrentRotation;
+            rb.CurrentPosition = p;
+            rb.CurrentRotation = deg;
+            if (p == rb.PreviousPosition && deg == rb.PreviousRotation && rb.Transform.PoseVersion == rb.LastPoseVersion) continue;
+            var t = rb.Transform;
+            t.Position2D = p;
+            t.Rotation = Rotations.FromZ(deg);
+        }
+        // Versions last: a parent's write moves its children's transforms too.
+        for (int i = 0; i < bodies.Count; i++) bodies[i].LastPoseVersion = bodies[i].Transform.PoseVersion;
+    }
+
+    // ---- queries ------------------------------------------------------------------------------
+
+    /// <summary>A collider under a world point on the given layers, or null.</summary>
+    public Collider? OverlapPoint(Vector2 point, int layerMask = ~0)
+    {
+        queryPoint = point.ToAether();
+        queryMask = layerMask;
+        queryHit = null;
+        var box = new AABB(queryPoint - new AVector2(1e-4f), queryPoint + new AVector2(1e-4f));
+        world.QueryAABB(pointCallback, ref box);
+        return queryHit;
+    }
+
+    /// <summary>A collider overlapping a circle on the given layers, or null.</summary>
+    public Collider? OverlapCircle(Vector2 center, float radius, int layerMask = ~0)
+    {
+        queryResults = null;
+        RunCircleQuery(center, radius, layerMask);
+        return queryHit;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the colliders overlapping a circle; returns the count.</summary>
+    public int OverlapCircleAll(Vector2 center, float radius, List<Collider> results, int layerMask = ~0)
+    {
+        results.Clear();
+        queryResults = results;
+        RunCircleQuery(center, radius, layerMask);
+        queryResults = null;
+        return results.Count;
+    }
+
+    private void RunCircleQuery(Vector2 center, float radius, int layerMask)
+    {
+        queryHit = null;
+        if (!(radius > 0f)) return;
+        if (radius != probeProxyRadius)
+        {
+            probe.Radius = radius;
+            probeProxy = new DistanceProxy(probe, 0);   // allocates: rebuilt only when the radius changes
+            probeProxyRadius = radius;
+        }
+        probeXf = new ATransform(center.ToAether(), 0f);
+        queryMask = layerMask;
+        var c = center.ToAether();
+        var box = new AABB(c - new AVector2(radius), c + new AVector2(radius));
+        world.QueryAABB(circleCallback, ref box);
+    }
+
+    /// <summary>The nearest collider along a ray on the given layers, or null.</summary>
+    public RaycastHit? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = ~0)
+    {
+        rayHit = null;
+        if (!(distance > 0f) || !float.IsFinite(distance) || direction.LengthSquared() < 1e-12f) return null;
+        var end = origin + Vector2.Normalize(direction) * distance;
+        queryMask = layerMask;
+        rayLength = distance;
+        world.RayCast(rayCallback, origin.ToAether(), end.ToAether());
+        return rayHit;
+    }
+
+    private bool Accepts(Fixture f, out Collider c)
+    {
+        c = (f.Tag as Collider)!;
+        return c != null && (queryMask & (1 << c.BuiltLayer)) != 0 && (QueriesHitTriggers || !c.IsTrigger);
+    }
+
+    private bool OnPointQuery(Fixture f)
+    {
+        if (!Accepts(f, out var c) || !f.TestPoint(ref queryPoint)) return true;
+        queryHit = c;
+        return false;
+    }
+
+    private bool OnCircleQuery(Fixture f)
+    {
+        if (!Accepts(f, out var c) || f.Body == null) return true;
+        if (queryResults != null && queryResults.Contains(c)) return true;
+        int index = c.IndexOf(f);
+        if (index < 0) return true;
+        f.Body.GetTransform(out ATransform xf);
+        if (!ShapeOverlap.Test(probeProxy, probeXf, c.Proxies[index], xf)) return true;
+        queryHit = c;
+        if (queryResults == null) return false;
+        queryResults.Add(c);
+        return true;
+    }
+
+    private float OnRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (!Accepts(f, out var c)) return -1f;   // ignore this fixture and go on
+        rayHit = new RaycastHit(point.ToNumerics(), normal.ToNumerics(), fraction * rayLength, fraction, c);
+        return fraction;                           // clip the ray: the nearest hit wins
+    }
 }

@@ -54,6 +54,9 @@ public sealed class GameTime
 
     internal double Accumulator;
 
+    /// <summary>How far the clock is from the last fixed step toward the next one, 0..1 (for drawing between physics poses).</summary>
+    public float FixedStepFraction => FixedDeltaTime > 0f ? Math.Clamp((float)(Accumulator / FixedDeltaTime), 0f, 1f) : 0f;
+
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;

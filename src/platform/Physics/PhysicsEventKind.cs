@@ -1,0 +1,9 @@
+namespace Handhold.Platform.Physics;
+
+internal enum PhysicsEventKind : byte
+{
+    TriggerEnter,
+    TriggerExit,
+    ContactBegin,
+    ContactEnd,
+}

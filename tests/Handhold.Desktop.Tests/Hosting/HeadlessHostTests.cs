@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Handhold.Desktop.Hosting;
+
+namespace Handhold.Desktop.Tests.Hosting;
+
+[Collection("host")]
+public class HeadlessHostTests : IDisposable
+{
+    private readonly string dir = Directory.CreateTempSubdirectory("hh-host").FullName;
+
+    public void Dispose() => Directory.Delete(dir, true);
+
+    private string F(string name) => Path.Combine(dir, name);
+
+    private int Run(params string[] args) => GameHost.Run(["--headless", "--data-dir", F("data"), .. args]);
+
+    [Fact]
+    public void ARecordedRunReplaysToTheSameState()
+    {
+        File.WriteAllText(F("script.txt"), "seed 7\n0 key Space down\n0.5 axis HorizontalL 0.5\n0.7 touch left down\n1 key Space up\n");
+        Assert.Equal(0, Run("--demo", "--input", F("script.txt"), "--seconds", "3", "--frame-time", "0.0137", "--record", F("rec.txt"), "--dump-state", F("a.json")));
+        Assert.Equal(0, Run("--demo", "--input", F("rec.txt"), "--dump-state", F("b.json")));
+        Assert.Equal(0, Run("--demo", "--input", F("script.txt"), "--seconds", "3", "--frame-time", "0.0137", "--dump-state", F("c.json")));
+
+        string a = WithoutRealTime(F("a.json")), b = WithoutRealTime(F("b.json")), c = WithoutRealTime(F("c.json"));
+        Assert.Equal(a, b);
+        Assert.Equal(a, c); // the same script and seed give the same run
+        using var doc = JsonDocument.Parse(a);
+        Assert.Equal(7, doc.RootElement.GetProperty("seed").GetInt32());
+        Assert.True(doc.RootElement.GetProperty("bodies").GetArrayLength() > 5);
+    }
+
+    [Fact]
+    public void BadFlagsAndBadScriptsExitWithCode2()
+    {
+        File.WriteAllText(F("bad.txt"), "0 key W down\n0.5 wave hello\n");
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Assert.Equal(2, Run("--input", F("bad.txt")));
+            Assert.Equal(2, GameHost.Run(["--frames", "many"]));
+            Assert.Equal(2, GameHost.Run(["--no-such-flag"]));
+        }
+        finally { Console.SetError(old); }
+        Assert.Contains("line 2", err.ToString());
+        Assert.Contains("unknown verb 'wave'", err.ToString());
+        Assert.Contains("usage: handhold", err.ToString());
+    }
+
+    private static string WithoutRealTime(string path)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        node.Remove("realTime");
+        return node.ToJsonString();
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Handhold.Platform.Physics;
+using static Handhold.Platform.Tests.Physics.PhysicsFixture;
+
+namespace Handhold.Platform.Tests.Physics;
+
+public class RigidBodyTests
+{
+    [Fact]
+    public void HalfGravityScaleHalvesTheFall()
+    {
+        using var engine = NewEngine();
+        RigidBody full = null!, half = null!;
+        engine.LoadScene("t", s =>
+        {
+            full = Box(s, "Full", new Vector2(0, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic).GetComponent<RigidBody>()!;
+            half = Box(s, "Half", new Vector2(5, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic).GetComponent<RigidBody>()!;
+            half.GravityScale = 0.5f;
+            half.Mass = 3f;
+            half.CenterOfMass = new Vector2(0.2f, 0f);   // the push acts at the centre: no spin
+        });
+        Run(engine, 40);
+        Assert.True(full.Position.Y < -9f);
+        Assert.Equal(0.5f, half.Position.Y / full.Position.Y, 3);
+        Assert.Equal(0f, half.AngularVelocity, 3);
+        Assert.Equal(half.Transform.Position.Y, half.Position.Y);
+    }
+
+    [Theory]
+    [InlineData(BodyType.Kinematic)]
+    [InlineData(BodyType.Dynamic)]
+    public void MovePositionAndRotationArriveInOneStep(BodyType type)
+    {
+        using var engine = NewEngine();
+        RigidBody body = null!;
+        engine.LoadScene("t", s =>
+        {
+            body = Box(s, "Hand", new Vector2(0, 0), new Vector2(0.5f, 0.5f), type).GetComponent<RigidBody>()!;
+            body.Drag = 2f;
+        });
+        Run(engine, 1);
+        var start = body.Position;
+        body.MovePosition(start + new Vector2(0.8f, 0.5f));
+        body.MoveRotation(30f);
+        Run(engine, 1);
+        Assert.Equal(start.X + 0.8f, body.Position.X, 3);
+        Assert.Equal(start.Y + 0.5f, body.Position.Y, 3);
+        Assert.Equal(30f, body.Rotation, 2);
+        Assert.Equal(30f, body.Transform.Angle, 2);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+    }
+
+    [Fact]
+    public void MovingTheTransformTeleportsTheBody()
+    {
+        using var engine = NewEngine();
+        RigidBody body = null!;
+        engine.LoadScene("t", s => body = Box(s, "Crate", Vector2.Zero, Vector2.One, BodyType.Dynamic).GetComponent<RigidBody>()!);
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(1, 0);
+        Run(engine, 5);
+        body.Transform.Position2D = new Vector2(10, 10);
+        body.Transform.Angle = 90f;
+        Run(engine, 1);
+        Assert.Equal(10.02f, body.Position.X, 3);
+        Assert.Equal(10f, body.Position.Y, 3);
+        Assert.Equal(90f, body.Rotation, 2);
+    }
+
+    [Fact]
+    public void MassAndInertiaFollowTheShapes()
+    {
+        using var engine = NewEngine();
+        RigidBody body = null!;
+        engine.LoadScene("t", s =>
+        {
+            var go = Box(s, "Crate", Vector2.Zero, new Vector2(1, 2), BodyType.Dynamic);
+            body = go.GetComponent<RigidBody>()!;
+            body.Mass = 3f;
+        });
+        Assert.Equal(3f, body.Mass);
+        Assert.Equal(3f * (1 + 4) / 12f, body.Inertia, 3);
+        body.Transform.LocalScale = new Vector3(2, 1, 1);
+        Run(engine, 1);
+        Assert.Equal(3f * (4 + 4) / 12f, body.Inertia, 3);
+        body.FreezeRotation = true;
+        body.AddTorque(100f);
+        Run(engine, 1);
+        Assert.Equal(0f, body.AngularVelocity);
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
+    }
+
+    [Fact]
+    public void InterpolatedPoseLiesBetweenTheLastTwoSteps()
+    {
+        using var engine = NewEngine();
+        RigidBody body = null!;
+        engine.LoadScene("t", s => body = Box(s, "Crate", Vector2.Zero, Vector2.One, BodyType.Kinematic).GetComponent<RigidBody>()!);
+        body.Interpolate = true;
+        body.Velocity = new Vector2(10, 0);
+        Run(engine, 2);
+        engine.RunFrame(0.01f);   // half a step left in the clock
+        Assert.Equal(0.4f, body.Position.X, 4);
+        Assert.Equal(0.3f, body.InterpolatedPosition.X, 3);
+    }
+
+    [Fact]
+    public void ConcavePolygonIsSplitAndASelfCrossingOneRefused()
+    {
+        using var engine = NewEngine();
+        PolygonCollider poly = null!;
+        engine.LoadScene("t", s =>
+        {
+            poly = s.CreateObject("L", Vector2.Zero).AddComponent<PolygonCollider>();
+            poly.Points = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2) };
+        });
+        Assert.True(poly.OverlapPoint(new Vector2(0.5f, 1.5f)));
+        Assert.True(poly.OverlapPoint(new Vector2(1.5f, 0.5f)));
+        Assert.False(poly.OverlapPoint(new Vector2(1.5f, 1.5f)));
+        var ex = Assert.Throws<ArgumentException>(() => poly.Points = new[] { new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 1) });
+        Assert.Contains("crosses itself", ex.Message);
+    }
+}
