@@ -1,0 +1,234 @@
+using System.Numerics;
+using Handhold.Desktop.Window;
+using Handhold.Platform;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Storage;
+using RL = Raylib_cs;
+using PColor = Handhold.Platform.Rendering.Color;
+
+namespace Handhold.Desktop.Rendering;
+
+/// <summary>
+/// Draws the render world each frame: every camera by depth into the frame image (through its image
+/// passes and command lists when it has them), the frame to the window, then the overlay painters
+/// (user interface, debug view) and the full-screen fade overlays over everything.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
+{
+    private readonly RenderWorld world;
+    private readonly IReadOnlyList<IOverlayPainter> painters;
+    private readonly GpuShaders shaders;
+    private readonly GpuMeshes meshes = new();
+    private readonly GpuTextures textures = new();
+    private readonly MaterialBinder binder;
+    private readonly SceneDrawer drawer;
+    private readonly List<Camera> cameras = new();
+    private readonly List<ScreenOverlay> overlays = new();
+    private readonly List<RenderTarget> dropped = new();
+    private readonly Dictionary<string, RenderTarget> listTargets = new(StringComparer.Ordinal);
+    private RenderTarget? frame;
+
+    public RaylibRenderer(RenderWorld world, Log log, IReadOnlyList<IOverlayPainter> painters)
+    {
+        this.world = world;
+        this.painters = painters;
+        shaders = new GpuShaders(world.Shaders, log);
+        binder = new MaterialBinder(textures);
+        drawer = new SceneDrawer(shaders, meshes, binder);
+        world.Device = this;
+    }
+
+    /// <summary>Meshes drawn last frame.</summary>
+    public int DrawCalls => drawer.DrawCalls;
+
+    /// <summary>How often the GPU buffers of <paramref name="mesh"/> were allocated (1 while only its contents change).</summary>
+    public int MeshAllocations(Mesh mesh) => meshes.Peek(mesh)?.Allocations ?? 0;
+
+    public void Render(Engine engine)
+    {
+        int w = Math.Max(1, RL.Raylib.GetRenderWidth()), h = Math.Max(1, RL.Raylib.GetRenderHeight());
+        if (frame == null || frame.Width != w || frame.Height != h)
+        {
+            if (frame != null) textures.Free(frame);
+            frame = new RenderTarget(w, h, true, "Frame");
+            world.TrimTemporaries(dropped);
+            foreach (var t in dropped) textures.Free(t);
+        }
+        drawer.BeginFrame();
+        world.GetCamerasInOrder(cameras);
+        if (cameras.Count == 0) RenderView(null, ViewState.Default);
+        for (int i = 0; i < cameras.Count; i++) RenderView(cameras[i], ViewState.Of(cameras[i]));
+
+        RL.Raylib.ClearBackground(RL.Color.Black);
+        var ft = textures.Target(frame).Texture;
+        RL.Raylib.DrawTexturePro(ft, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()), Vector2.Zero, 0f, RL.Color.White);
+        for (int i = 0; i < painters.Count; i++) painters[i].Paint(engine, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        DrawOverlays();
+        meshes.EndFrame();
+    }
+
+    private void RenderView(Camera? cam, ViewState view)
+    {
+        var final = cam?.TargetTexture ?? frame!;
+        bool offscreen = cam != null && (cam.ImagePasses.Count > 0 || cam.DepthTextureMode == DepthTextureMode.Depth);
+        var target = offscreen ? world.GetTemporary(final.Width, final.Height, true) : final;
+        if (offscreen && view.Clear is CameraClear.DepthOnly or CameraClear.Nothing) Blit(final, target, null, -1);
+
+        Begin(target, view, clear: true);
+        drawer.DrawOpaque(world, view);
+        if (cam != null && cam.GetCommandLists(CameraEvent.AfterOpaque).Count > 0)
+        {
+            End();
+            RunLists(cam, CameraEvent.AfterOpaque, target);
+            Begin(target, view, clear: false);
+        }
+        drawer.DrawTransparent(world, view);
+        End();
+        if (cam != null) RunLists(cam, CameraEvent.AfterEverything, target);
+        if (!offscreen) return;
+
+        binder.CameraDepthTexture = cam!.DepthTextureMode == DepthTextureMode.Depth ? textures.Target(target).Depth.Id : 0;
+        var passes = cam.ImagePasses;
+        var source = target;
+        for (int i = 0; i < passes.Count; i++)
+        {
+            var dest = i == passes.Count - 1 ? final : world.GetTemporary(final.Width, final.Height, false);
+            passes[i].RenderImage(source, dest);
+            if (source != target) world.ReleaseTemporary(source);
+            source = dest;
+        }
+        if (passes.Count == 0) Blit(target, final, null, -1);
+        binder.CameraDepthTexture = 0;
+        world.ReleaseTemporary(target);
+    }
+
+    private void Begin(RenderTarget target, in ViewState view, bool clear)
+    {
+        RL.Raylib.BeginTextureMode(textures.Target(target));
+        if (clear) Clear(view, target);
+        RL.Rlgl.SetClipPlanes(Math.Max(0.01f, view.Near), Math.Max(view.Near + 0.01f, view.Far));
+        RL.Raylib.BeginMode3D(view.ToRaylib());
+        RL.Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End()
+    {
+        RL.Raylib.EndMode3D();
+        RL.Raylib.EndTextureMode();
+    }
+
+    private void Clear(in ViewState view, RenderTarget target)
+    {
+        switch (view.Clear)
+        {
+            case CameraClear.SolidColor:
+                RL.Raylib.ClearBackground(ToRaylib(view.Background.WithAlpha(1f)));
+                break;
+            case CameraClear.Sky:
+                RL.Raylib.ClearBackground(ToRaylib(view.Background.WithAlpha(1f)));
+                if (world.Settings.SkyMaterial is { } sky) DrawFullScreen(Whites(), target.Width, target.Height, sky, 0);
+                break;
+            case CameraClear.DepthOnly:
+                GlNative.ClearDepth();
+                break;
+        }
+    }
+
+    private void RunLists(Camera cam, CameraEvent at, RenderTarget current)
+    {
+        var lists = cam.GetCommandLists(at);
+        for (int l = 0; l < lists.Count; l++)
+        {
+            var cmds = lists[l].Commands;
+            for (int i = 0; i < cmds.Count; i++)
+            {
+                var c = cmds[i];
+                switch (c.Kind)
+                {
+                    case RenderCommandKind.GetTemporary:
+                        if (listTargets.Remove(c.Target, out var old)) world.ReleaseTemporary(old);
+                        var t = world.GetTemporary(c.Width, c.Height, c.Depth);
+                        listTargets[c.Target] = t;
+                        world.SetGlobalTexture(c.Target, t);
+                        break;
+                    case RenderCommandKind.CopyCameraImage:
+                        if (listTargets.TryGetValue(c.Target, out var dst)) Blit(current, dst, null, -1);
+                        break;
+                    case RenderCommandKind.ReleaseTemporary:
+                        if (listTargets.Remove(c.Target, out var rel)) world.ReleaseTemporary(rel);
+                        world.SetGlobalTexture(c.Target, null);
+                        break;
+                }
+            }
+        }
+    }
+
+    public void Blit(TextureResource source, RenderTarget destination, Material? material, int pass)
+    {
+        var src = textures.Get(source);
+        var dst = textures.Target(destination);
+        RL.Raylib.BeginTextureMode(dst);
+        if (material == null)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableColorBlend(); // a copy replaces, alpha included
+            DrawQuad(src, destination.Width, destination.Height);
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            int first = pass < 0 ? 0 : pass, last = pass < 0 ? Math.Max(1, material.PassCount) - 1 : pass;
+            for (int p = first; p <= last; p++) DrawFullScreen(src, destination.Width, destination.Height, material, p);
+        }
+        RL.Raylib.EndTextureMode();
+    }
+
+    private void DrawFullScreen(RL.Texture2D src, int w, int h, Material material, int pass)
+    {
+        var s = shaders.Get(pass == 0 ? material.ShaderName : material.ShaderName + "#" + pass, BuiltinShaders.Unlit);
+        RL.Raylib.BeginShaderMode(s.Shader);
+        binder.BindForBlit(s, material, world);
+        DrawQuad(src, w, h);
+        RL.Raylib.EndShaderMode();
+    }
+
+    private static void DrawQuad(RL.Texture2D src, int w, int h)
+        => RL.Raylib.DrawTexturePro(src, new RL.Rectangle(0, 0, src.Width, -src.Height), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
+
+    private void DrawOverlays()
+    {
+        overlays.Clear();
+        var list = world.Overlays;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (!list[i].Shows) continue;
+            int at = overlays.Count;
+            while (at > 0 && overlays[at - 1].Order > list[i].Order) at--;
+            overlays.Insert(at, list[i]);
+        }
+        int sw = RL.Raylib.GetScreenWidth(), sh = RL.Raylib.GetScreenHeight();
+        foreach (var o in overlays)
+        {
+            var c = ToRaylib(o.Color.WithAlpha(Math.Clamp(o.Color.A * o.Opacity, 0f, 1f)));
+            if (o.Image != null)
+            {
+                var t = textures.Get(o.Image);
+                RL.Raylib.DrawTexturePro(t, new RL.Rectangle(0, 0, t.Width, -t.Height), new RL.Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, c);
+            }
+            else RL.Raylib.DrawRectangle(0, 0, sw, sh, c);
+        }
+    }
+
+    private static RL.Texture2D Whites() => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+
+    internal static RL.Color ToRaylib(PColor c) => new(PColor.ToByte(c.R), PColor.ToByte(c.G), PColor.ToByte(c.B), PColor.ToByte(c.A));
+
+    public void Dispose()
+    {
+        if (world.Device == this) world.Device = null;
+        meshes.Unload();
+        textures.Unload();
+        shaders.Unload();
+    }
+}

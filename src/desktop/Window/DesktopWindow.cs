@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using Handhold.Desktop.Hosting;
+using Handhold.Desktop.Rendering;
+using Handhold.Platform;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Services;
+using RL = Raylib_cs;
+
+namespace Handhold.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it, runs the engine once per displayed frame with the measured frame
+/// time, and closes when the player closes it, the game quits, or the frame or time limit is reached.
+/// Escape does not close it (the game uses it).
+/// </summary>
+public static class DesktopWindow
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitNoDisplay = 3;
+    public const string Title = "Handhold";
+    public const string NoDisplayMessage = "handhold: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless to run without one.";
+
+    public static int Run(Engine engine, WindowOptions options)
+    {
+        // The native library crashes the process without a display, so look first.
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+        if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            Console.Error.WriteLine($"handhold: the screenshot must be a .png file, not '{options.ScreenshotPath}'");
+            return ExitFailed;
+        }
+
+        var screen = engine.Render.Screen;
+        int w = options.Width ?? 1280, h = options.Height ?? 720;
+        RL.Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("HANDHOLD_GL_LOG") == "1" ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (screen.VSync) flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(w, h, Title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("handhold: the window could not be opened (no OpenGL 3.3 context?)");
+            return ExitFailed;
+        }
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+
+        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay() };
+        var renderer = new RaylibRenderer(engine.Render, engine.Log, painters);
+        var windowScreen = new WindowScreen(screen);
+        windowScreen.ReportResolutions();
+        if (options.Windowed || options.Width != null) screen.SetResolution(w, h, options.Windowed ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
+        else screen.SetResolution(Math.Max(160, RL.Raylib.GetMonitorWidth(RL.Raylib.GetCurrentMonitor())), Math.Max(120, RL.Raylib.GetMonitorHeight(RL.Raylib.GetCurrentMonitor())), FullScreenMode.FullScreenWindow);
+        engine.Renderer = renderer;
+        try
+        {
+            return Loop(engine, options, renderer, windowScreen);
+        }
+        finally
+        {
+            engine.Renderer = null;
+            renderer.Dispose();
+            RL.Raylib.CloseWindow();
+            engine.Settings.Flush();
+        }
+    }
+
+    private static int Loop(Engine engine, WindowOptions options, RaylibRenderer renderer, WindowScreen windowScreen)
+    {
+        var clock = Stopwatch.StartNew();
+        long last = clock.ElapsedTicks;
+        int frames = 0, measured = 0;
+        double measuredSeconds = 0;
+        bool shot = false;
+        while (!RL.Raylib.WindowShouldClose())
+        {
+            if (engine.Platform is LocalPlatformServices { QuitRequested: true }) break;
+            if (options.Frames is int n && frames >= n) break;
+            if (options.Seconds is float s && engine.Time.Time >= s - 1e-6f) break;
+            windowScreen.Sync();
+
+            long now = clock.ElapsedTicks;
+            float dt = (float)((now - last) / (double)Stopwatch.Frequency);
+            last = now;
+            if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up
+
+            RL.Raylib.BeginDrawing();
+            engine.RunFrame(dt);
+            bool lastFrame = options.Frames is int limit && frames + 1 >= limit;
+            if (lastFrame && options.ScreenshotPath != null)
+            {
+                if (!SaveScreenshot(options.ScreenshotPath)) { RL.Raylib.EndDrawing(); return ExitFailed; }
+                shot = true;
+            }
+            RL.Raylib.EndDrawing();
+            frames++;
+        }
+
+        if (options.ScreenshotPath != null && !shot)
+        {
+            // Stopped by time, the player or the game: draw the final state once more and keep it.
+            RL.Raylib.BeginDrawing();
+            renderer.Render(engine);
+            bool ok = SaveScreenshot(options.ScreenshotPath);
+            RL.Raylib.EndDrawing();
+            if (!ok) return ExitFailed;
+        }
+        if (measured > 0)
+        {
+            string line = $"frame time: {measuredSeconds / measured * 1000.0:0.00} ms mean over {measured} frames ({measured / measuredSeconds:0} fps), {renderer.DrawCalls} meshes drawn a frame";
+            engine.Log.Info(line);
+            if (options.ReportFrameTime) Console.WriteLine(line);
+        }
+        return ExitOk;
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"handhold: cannot write the screenshot {path}: {e.Message}");
+            return false;
+        }
+        RL.Rlgl.DrawRenderBatchActive(); // 2D draws wait in raylib's batch until flushed
+        var image = RL.Raylib.LoadImageFromScreen();
+        bool ok = RL.Raylib.ExportImage(image, path);
+        RL.Raylib.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"handhold: cannot write the screenshot {path}");
+        return ok;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Handhold.Platform.Rendering;
+
+/// <summary>Whether a camera keeps its depth buffer as "_CameraDepthTexture" for its image passes.</summary>
+public enum DepthTextureMode { None, Depth }

@@ -1,0 +1,75 @@
+namespace Handhold.Platform.Rendering;
+
+/// <summary>
+/// A shader name and its named parameters ("_Color", "_MainTex", …). Parameters a shader does not
+/// declare are ignored when drawing. Renderers hand out per-renderer copies (<see cref="Renderer.Material"/>).
+/// </summary>
+public sealed class Material
+{
+    public const int OpaqueQueue = 2000;
+    public const int TransparentQueue = 3000;
+
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureResource?> textures = new(StringComparer.Ordinal);
+
+    public Material(string shaderName, string name = "")
+    {
+        ShaderName = shaderName;
+        Name = name.Length == 0 ? shaderName : name;
+    }
+
+    /// <summary>A copy with the same shader and parameter values.</summary>
+    public Material(Material source)
+    {
+        ShaderName = source.ShaderName;
+        Name = source.Name + " (Instance)";
+        RenderQueue = source.RenderQueue;
+        PassCount = source.PassCount;
+        foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
+        foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
+        foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+    }
+
+    public string ShaderName { get; set; }
+
+    public string Name { get; set; }
+
+    /// <summary>Below 2500 draws as opaque; at or above it blends and draws after the opaque geometry.</summary>
+    public int RenderQueue { get; set; } = OpaqueQueue;
+
+    public bool IsTransparent => RenderQueue >= 2500;
+
+    /// <summary>Passes an image pass may run ("all passes"); the built-in shaders have one.</summary>
+    public int PassCount { get; set; } = 1;
+
+    public Color Color
+    {
+        get => GetColor("_Color", Color.White);
+        set => SetColor("_Color", value);
+    }
+
+    public TextureResource? MainTexture
+    {
+        get => GetTexture("_MainTex");
+        set => SetTexture("_MainTex", value);
+    }
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
+    public bool HasFloat(string name) => floats.ContainsKey(name);
+
+    public void SetColor(string name, Color value) => colors[name] = value;
+    public Color GetColor(string name) => GetColor(name, Color.Clear);
+    public Color GetColor(string name, Color fallback) => colors.TryGetValue(name, out var v) ? v : fallback;
+    public bool HasColor(string name) => colors.ContainsKey(name);
+
+    public void SetTexture(string name, TextureResource? value) => textures[name] = value;
+    public TextureResource? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+
+    public Dictionary<string, float> Floats => floats;
+    public Dictionary<string, Color> Colors => colors;
+    public Dictionary<string, TextureResource?> Textures => textures;
+
+    public override string ToString() => $"{Name} ({ShaderName})";
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Handhold.Platform.Rendering;
+
+/// <summary>
+/// Triangles built at run time. Arrays are sized once and may be rewritten every step:
+/// change the contents, set the used counts, then <see cref="MarkChanged"/>; the GPU copy is
+/// updated in place while the counts fit the arrays. Indices address at most 65 535 vertices.
+/// </summary>
+public sealed class Mesh
+{
+    public const int MaxVertices = 65535;
+
+    public Mesh(int vertexCapacity, int indexCapacity, string name = "Mesh")
+    {
+        if (vertexCapacity < 0 || vertexCapacity > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertexCapacity), $"a mesh holds 0..{MaxVertices} vertices");
+        if (indexCapacity < 0) throw new ArgumentOutOfRangeException(nameof(indexCapacity));
+        Name = name;
+        Vertices = new Vector3[vertexCapacity];
+        Normals = new Vector3[vertexCapacity];
+        Uv = new Vector2[vertexCapacity];
+        Colors = new Color[vertexCapacity];
+        Array.Fill(Colors, Color.White);
+        Indices = new int[indexCapacity];
+    }
+
+    public string Name { get; set; }
+
+    public Vector3[] Vertices { get; private set; }
+    public Vector3[] Normals { get; private set; }
+    public Vector2[] Uv { get; private set; }
+    public Color[] Colors { get; private set; }
+    public int[] Indices { get; private set; }
+
+    /// <summary>Vertices in use (the first n of the arrays).</summary>
+    public int VertexCount { get; set; }
+
+    /// <summary>Indices in use, a multiple of 3.</summary>
+    public int IndexCount { get; set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>; the back end re-uploads when it differs.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Bumped when the arrays are replaced, so the back end must reallocate.</summary>
+    public int CapacityVersion { get; private set; }
+
+    public int VertexCapacity => Vertices.Length;
+    public int IndexCapacity => Indices.Length;
+
+    public void MarkChanged()
+    {
+        if (VertexCount < 0 || VertexCount > Vertices.Length) throw new InvalidOperationException($"Mesh '{Name}': VertexCount {VertexCount} outside 0..{Vertices.Length}.");
+        if (IndexCount < 0 || IndexCount > Indices.Length || IndexCount % 3 != 0) throw new InvalidOperationException($"Mesh '{Name}': IndexCount {IndexCount} must be a multiple of 3 within 0..{Indices.Length}.");
+        Version++;
+    }
+
+    /// <summary>Grows the arrays (keeping contents) when a builder needs more room; rare, so it may allocate.</summary>
+    public void EnsureCapacity(int vertices, int indices)
+    {
+        if (vertices > MaxVertices) throw new ArgumentOutOfRangeException(nameof(vertices), $"a mesh holds at most {MaxVertices} vertices");
+        if (vertices <= Vertices.Length && indices <= Indices.Length) return;
+        int v = Math.Min(MaxVertices, Math.Max(vertices, Vertices.Length * 2));
+        int i = Math.Max(indices, Indices.Length * 2);
+        Vertices = Grow(Vertices, v);
+        Normals = Grow(Normals, v);
+        Uv = Grow(Uv, v);
+        int old = Colors.Length;
+        Colors = Grow(Colors, v);
+        Array.Fill(Colors, Color.White, old, v - old);
+        Indices = Grow(Indices, i);
+        CapacityVersion++;
+    }
+
+    /// <summary>Axis-aligned bounds of the used vertices, in the mesh's own space.</summary>
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (VertexCount == 0) return (Vector3.Zero, Vector3.Zero);
+        Vector3 min = Vertices[0], max = Vertices[0];
+        for (int k = 1; k < VertexCount; k++)
+        {
+            min = Vector3.Min(min, Vertices[k]);
+            max = Vector3.Max(max, Vertices[k]);
+        }
+        return (min, max);
+    }
+
+    private static T[] Grow<T>(T[] a, int n)
+    {
+        if (a.Length >= n) return a;
+        var b = new T[n];
+        Array.Copy(a, b, a.Length);
+        return b;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Handhold.Platform.Rendering;
+
+public enum ShadowResolution { Low, Medium, High, VeryHigh }

@@ -1,0 +1,3 @@
+namespace Handhold.Platform.Rendering;
+
+public enum TextureFilter { Point, Bilinear }

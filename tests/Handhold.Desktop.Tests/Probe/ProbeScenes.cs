@@ -1,0 +1,115 @@
+using System.Numerics;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+using PColor = Handhold.Platform.Rendering.Color;
+
+namespace Handhold.Desktop.Tests.Probe;
+
+/// <summary>Small scenes the window tests draw.</summary>
+public static class ProbeScenes
+{
+    public static readonly PColor Background = new(0.05f, 0.05f, 0.1f);
+
+    public static Action<Scene> For(string name) => name switch
+    {
+        "offset" => Offset,
+        "nocamera" => NoCamera,
+        "demo" => Demo,
+        "mesh-update" => MeshUpdate,
+        "fade" => Fade,
+        _ => throw new ArgumentException($"unknown probe scene '{name}'"),
+    };
+
+    /// <summary>One bright unlit box at x = +3 in front of a camera at z = −10.</summary>
+    private static void Offset(Scene scene)
+    {
+        AddCamera(scene);
+        AddBox(scene, "Right", new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 1f), Unlit(PColor.Red));
+        AddBox(scene, "Up", new Vector3(0f, 2.5f, 0f), new Vector3(1f, 1f, 1f), Unlit(PColor.Green));
+    }
+
+    /// <summary>The same box with no camera in the scene: the default view applies.</summary>
+    private static void NoCamera(Scene scene)
+    {
+        scene.Engine.Render.Settings.AmbientSky = PColor.White;
+        AddBox(scene, "Right", new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 1f), Unlit(PColor.Red));
+    }
+
+    /// <summary>A demo-like course: a few dozen lit slabs, lit meshes, a rope line, particles and a light.</summary>
+    private static void Demo(Scene scene)
+    {
+        var cam = AddCamera(scene);
+        cam.Transform.Position = new Vector3(0f, 4f, -10f);
+        var rock = new Material(ShaderNames.Lit) { Color = new PColor(0.55f, 0.5f, 0.45f) };
+        var moss = new Material(ShaderNames.Lit) { Color = new PColor(0.3f, 0.55f, 0.3f) };
+        for (int i = 0; i < 40; i++)
+        {
+            float x = (i % 8 - 3.5f) * 2.2f, y = (i / 8) * 2.4f - 1f + (i % 3) * 0.3f;
+            var go = AddBox(scene, $"Slab{i}", new Vector3(x, y, 0.5f), new Vector3(1.8f, 0.6f + (i % 4) * 0.2f, 1f), i % 2 == 0 ? rock : moss);
+            go.Transform.LocalRotation = Rotations.FromZ((i * 37) % 30 - 15);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var ball = scene.CreateObject($"Ball{i}");
+            ball.Transform.Position = new Vector3(-4f + i * 2.7f, 6f, -0.5f);
+            var r = ball.AddComponent<MeshRenderer>();
+            r.Mesh = Meshes.Cylinder(0.6f, 1f);
+            r.SharedMaterial = new Material(ShaderNames.Lit) { Color = new PColor(0.9f, 0.4f + i * 0.1f, 0.2f) };
+            ball.AddComponent<Spinner>();
+        }
+        var rope = scene.CreateObject("Rope").AddComponent<LineRenderer>();
+        rope.Width = 0.08f;
+        rope.Color = new PColor(0.9f, 0.8f, 0.6f);
+        for (int i = 0; i < 12; i++) rope.Points.Add(new Vector3(5f + MathF.Sin(i * 0.5f) * 0.3f, 9f - i * 0.5f, -0.6f));
+        var dust = scene.CreateObject("Dust", new Vector2(-2f, 3f)).AddComponent<ParticleEmitter>();
+        dust.EmissionRate = 60f;
+        dust.StartColor = new PColor(1f, 0.9f, 0.7f);
+        dust.Gravity = new Vector3(0f, -3f, 0f);
+        dust.ShapeAngle = 60f;
+        dust.StartSpeed = 3f;
+        var lamp = scene.CreateObject("Lamp");
+        lamp.Transform.Position = new Vector3(2f, 4f, -2f);
+        var light = lamp.AddComponent<PointLight>();
+        light.Color = new PColor(1f, 0.7f, 0.4f);
+        light.Intensity = 2f;
+        light.Range = 8f;
+    }
+
+    /// <summary>A wave mesh rewritten every frame.</summary>
+    private static void MeshUpdate(Scene scene)
+    {
+        AddCamera(scene);
+        var go = scene.CreateObject("Wave");
+        go.AddComponent<WaveMesh>();
+    }
+
+    /// <summary>The offset scene under a half-opaque white fade.</summary>
+    private static void Fade(Scene scene)
+    {
+        Offset(scene);
+        scene.Engine.Render.AddOverlay(new ScreenOverlay { Color = PColor.White, Opacity = 0.5f });
+    }
+
+    private static Camera AddCamera(Scene scene)
+    {
+        var go = scene.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.Transform.Position = new Vector3(0f, 0f, -10f);
+        var cam = go.AddComponent<Camera>();
+        cam.BackgroundColor = Background;
+        return cam;
+    }
+
+    private static GameObject AddBox(Scene scene, string name, Vector3 at, Vector3 size, Material m)
+    {
+        var go = scene.CreateObject(name);
+        go.Transform.Position = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Meshes.Box(size);
+        r.SharedMaterial = m;
+        return go;
+    }
+
+    private static Material Unlit(PColor c) => new(ShaderNames.Unlit) { Color = c };
+}
