@@ -1,0 +1,91 @@
+using System.Numerics;
+using Handhold.Game.Climber;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+using Handhold.Platform.UI;
+
+namespace Handhold.Game.Content;
+
+/// <summary>
+/// The on-screen controls of the climb: the drag area in the middle of the lower screen and the
+/// three grip toggles (left hand bottom-left, right hand bottom-right, both hands above the drag
+/// area). Thumb-sized on a phone, out of the way in a landscape window. Registered as the named
+/// controls "left", "right", "both" and "drag" for input scripts.
+/// </summary>
+public static class ClimbControls
+{
+    public static readonly Color Released = new(1f, 1f, 1f, 0.28f);
+    public static readonly Color Touching = new(1f, 0.85f, 0.3f, 0.75f);
+
+    public static GlobalInput Build(Scene scene)
+    {
+        var canvasObject = scene.CreateObject("ClimbControls");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280f, 720f);
+
+        var released = Sprite.RoundedRect(0.45f, "GripReleased");
+        var touching = Sprite.RoundedRect(0.45f, "GripTouching");
+
+        var left = Toggle(scene, canvasObject, "GripLeft", new Vector2(0f, 0f), new Vector2(150f, 130f), new Vector2(200f, 200f), released, touching);
+        var right = Toggle(scene, canvasObject, "GripRight", new Vector2(1f, 0f), new Vector2(-150f, 130f), new Vector2(200f, 200f), released, touching);
+        var both = Toggle(scene, canvasObject, "GripBoth", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(150f, 80f), released, touching);
+        var drag = Drag(canvasObject);
+
+        var ui = scene.Engine.Ui;
+        ui.RegisterNamedControl("left", left.GameObject);
+        ui.RegisterNamedControl("right", right.GameObject);
+        ui.RegisterNamedControl("both", both.GameObject);
+        ui.RegisterNamedControl("drag", drag.GameObject);
+
+        var input = canvasObject.AddComponent<GlobalInput>();
+        input.leftHandState = left;
+        input.rightHandState = right;
+        input.doubleHandState = both;
+        return input;
+    }
+
+    private static HandState Toggle(Scene scene, GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite released, Sprite touching)
+    {
+        var go = canvas.CreateChild(name);
+        var rect = go.AddComponent<UiRect>();
+        rect.Anchor(anchor);
+        rect.AnchoredPosition = position;
+        rect.Size = size;
+        var image = go.AddComponent<Image>();
+        image.Sprite = released;
+        image.Color = Released;
+        var state = go.AddComponent<HandState>();
+        state.imgs.Add(image);
+        state.spriteReleaseState = released;
+        state.spriteTouchingState = touching;
+        go.AddComponent<GripToggleTint>().image = image;
+        return state;
+    }
+
+    private static DragControl Drag(GameObject canvas)
+    {
+        var go = canvas.CreateChild("Drag");
+        var rect = go.AddComponent<UiRect>();
+        rect.Anchor(new Vector2(0.5f, 0f));
+        rect.AnchoredPosition = new Vector2(0f, 150f);
+        rect.Size = new Vector2(240f, 240f);
+        var back = go.AddComponent<Image>();
+        back.Sprite = Sprite.Circle("DragArea");
+        back.Color = new Color(1f, 1f, 1f, 0.15f);
+
+        var handleObject = go.CreateChild("Handle");
+        var handle = handleObject.AddComponent<UiRect>();
+        handle.Anchor(new Vector2(0.5f, 0.5f));
+        handle.Size = new Vector2(90f, 90f);
+        var knob = handleObject.AddComponent<Image>();
+        knob.Sprite = Sprite.Circle("DragHandle");
+        knob.Color = new Color(1f, 1f, 1f, 0.4f);
+        knob.RaycastTarget = false;
+
+        var control = go.AddComponent<DragControl>();
+        control.Background = rect;
+        control.Handle = handle;
+        control.DeadZone = 0.05f;
+        return control;
+    }
+}

@@ -1,0 +1,47 @@
+using Handhold.Platform.Mathematics;
+
+namespace Handhold.Game.Content;
+
+/// <summary>
+/// The climber's designer values in one place, with the reason for each. The grip limits live
+/// on the surfaces (800 / 0.8 by default); these values decide how those limits feel.
+/// </summary>
+public static class ClimberTuning
+{
+    /// <summary>Arm length: hand centre to shoulder at full stretch. About 0.8 of the torso's height.</summary>
+    public const float ArmDistance = 1.1f;
+
+    /// <summary>Targets may lie a little beyond reach, so a stretched arm keeps pulling.</summary>
+    public const float CursorDistance = 1.35f;
+
+    /// <summary>Fastest hand speed asked for; fast enough for a lunge, slow enough to aim.</summary>
+    public const float MaxTargetVelocity = 10f;
+
+    /// <summary>Force per unit of speed error. With a 0.4 hand this settles in about 0.02 s (one step) without ringing.</summary>
+    public const float Strength = 20f;
+
+    public const float TorsoMass = 3f;
+    public const float ArmRootMass = 0.25f;
+    public const float HandMass = 0.4f;
+    public const float LegMass = 0.6f;
+
+    public const float TorsoDrag = 0.3f;
+    public const float TorsoAngularDrag = 2f;
+    public const float HandDrag = 0.5f;
+    public const float LegDrag = 0.5f;
+
+    /// <summary>Fastest fall of the torso.</summary>
+    public const float MaxFallVelocity = 25f;
+
+    /// <summary>How the friction joint resists a sliding hand turning.</summary>
+    public const float HandFrictionTorque = 2f;
+
+    public const float ShoulderMotorTorque = 20f;
+    public const float HipMotorTorque = 10f;
+
+    /// <summary>Grip strength by how far the hand is to the side: full straight above or below, weak stretched out sideways.</summary>
+    public static ResponseCurve HorizontalStrength() => new(
+        new CurveKey(0.025f, 0.2f, 0f, 1.2f),
+        new CurveKey(0.5f, 0.75f, 0.8f, 0.8f),
+        new CurveKey(1f, 1f, 0.2f, 0f));
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Handhold.Game.Climber;
+using Handhold.Platform.Physics;
+using static Handhold.Game.Climber.ClimbingSurface;
+
+namespace Handhold.Game.Tests.Climber;
+
+/// <summary>Freezing, the release routines and re-gripping after a freeze or a pause.</summary>
+[Collection("statics")]
+public class ClimberMainTests
+{
+    private static bool Frozen(ClimbRig rig) => rig.Torso.BodyType == BodyType.Kinematic
+        && rig.Left.hand.BodyType == BodyType.Kinematic && rig.Right.hand.BodyType == BodyType.Kinematic;
+
+    [Fact]
+    public void ContinueReleasesAfterASecondAndRegripsWhatTheHandsTouch()
+    {
+        using var rig = new ClimbRig();
+        rig.Climber.FreezeBody();
+        rig.Climber.FireCoroutine(false);
+        rig.RunSeconds(0.9f);
+        Assert.True(Frozen(rig));
+        Assert.False(rig.Left.listenToInput);
+        rig.RunSeconds(0.2f);
+        Assert.False(Frozen(rig));
+        Assert.True(rig.Left.listenToInput && rig.Right.listenToInput);
+        Assert.Same(rig.Face, rig.Left.grabbedSurface);
+        Assert.Same(rig.Face, rig.Right.grabbedSurface);
+        Assert.Equal(2, rig.Face.isGrabbed);
+    }
+
+    [Fact]
+    public void AHandInRunningWaterIsNotRegripped()
+    {
+        ClimbingSurface? stream = null;
+        using var rig = new ClimbRig(extra: s =>
+        {
+            stream = Handhold.Game.Content.SurfaceBuilder.Face(s, "Stream", SurfaceType.RunningWater, new Vector2(0.3f, -1f), new Vector2(1.5f, 1f), priority: 3);
+            stream.GameObject.AddComponent<Handhold.Game.World.RunningWater>();
+        });
+        rig.Climber.FreezeBody();
+        rig.Climber.FireCoroutine(false);
+        rig.RunSeconds(1.1f);
+        Assert.Same(stream, rig.Right.activeSurface);
+        Assert.Null(rig.Right.grabbedSurface);
+        Assert.Same(rig.Face, rig.Left.grabbedSurface);
+    }
+
+    [Fact]
+    public void ContinueInWaterRegripsNothing()
+    {
+        using var rig = new ClimbRig();
+        rig.Climber.FreezeBody();
+        rig.Climber.FireCoroutine(false);
+        rig.Climber.bodyScript.isInWater = true;
+        rig.RunSeconds(1.1f);
+        Assert.False(Frozen(rig));
+        Assert.Null(rig.Left.grabbedSurface);
+        Assert.Null(rig.Right.grabbedSurface);
+    }
+
+    [Fact]
+    public void NewGameStaysFrozenForFiveSecondsAndGripsNothing()
+    {
+        using var rig = new ClimbRig();
+        rig.Climber.FreezeBody();
+        rig.Climber.FireCoroutine(true);
+        rig.RunSeconds(4.9f);
+        Assert.True(Frozen(rig));
+        rig.RunSeconds(0.2f);
+        Assert.False(Frozen(rig));
+        Assert.True(rig.Left.listenToInput);
+        Assert.Null(rig.Left.grabbedSurface);
+        Assert.Null(rig.Right.grabbedSurface);
+    }
+
+    [Fact]
+    public void ResumeRegripsOnlyHandsWhoseSwitchIsOn()
+    {
+        using var rig = new ClimbRig();
+        rig.Run(2);
+        rig.Left.isGrabbing = true;
+        rig.Left.controllerTriggerDown = true;
+        rig.Climber.ToggleGrabs();
+        Assert.Same(rig.Face, rig.Left.grabbedSurface);
+        Assert.True(rig.Left.toggledThisFrame);
+        Assert.False(rig.Left.controllerTriggerDown);
+        Assert.Null(rig.Right.grabbedSurface);
+
+        rig.Right.isGrabbing = true;
+        rig.Climber.bodyScript.isInWater = true;
+        rig.Climber.ToggleGrabs();
+        Assert.Null(rig.Right.grabbedSurface);
+    }
+
+    [Fact]
+    public void ControlSettingsReachBothArms()
+    {
+        using var rig = new ClimbRig(withFace: false);
+        rig.Run(1);
+        rig.Climber.SetMouseSpeed(0.9f);
+        rig.Climber.SetInvertControls(false);
+        rig.Climber.SetInvertGrab(true);
+        foreach (var arm in new[] { rig.Left, rig.Right })
+        {
+            Assert.Equal(0.9f, arm.mouseSpeed);
+            Assert.False(arm.invertControls);
+            Assert.True(arm.invertGrab);
+        }
+    }
+
+    [Fact]
+    public void TheHatIsShownOnce()
+    {
+        using var rig = new ClimbRig(withFace: false);
+        rig.Run(1);
+        Assert.False(rig.Climber.hat!.ActiveSelf);
+        rig.Climber.SpawnHat(false);
+        Assert.True(rig.Climber.hat.ActiveSelf);
+        rig.Climber.SpawnHat(true); // already shown: nothing more
+        Assert.True(rig.Climber.hat.ActiveSelf);
+    }
+}
