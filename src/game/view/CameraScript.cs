@@ -36,7 +36,7 @@ public sealed class CameraScript : Component
     protected override void Awake()
     {
         var cam = GetComponent<Camera>();
-        if (cam != null) cam.DepthTextureMode = true;
+        if (cam != null) cam.DepthTextureMode = DepthTextureMode.Depth;
     }
 
     protected override void Start()
