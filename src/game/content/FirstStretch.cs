@@ -29,7 +29,8 @@ public static class FirstStretch
     {
         ClimberLayers.Configure(scene.Engine.Physics);
         BuildCourse(scene);
-        SpawnClimber(scene, StartPoint);
+        // The spawner creates the climber: a new climb at the start point or the saved pose.
+        FirstStretchProgress.Build(scene, ClimberTemplate.Create());
         CourseLook.Stage(scene);
     }
 

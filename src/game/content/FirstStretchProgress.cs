@@ -47,10 +47,11 @@ public static class FirstStretchProgress
         // Test spot until the summit exists: the cloud top whitens the screen, then sends the
         // climber back below the start.
         var white = WhiteOverlay(scene, new Vector2(1.5f, 30.2f), new Vector2(5f, 0.8f));
-        var end = Region(scene, "EndTeleporter", new Vector2(1.5f, 31f), new Vector2(5f, 0.8f));
-        end.AddComponent<EndTeleporterScript>().fadeToWhite = white;
-        var landing = scene.CreateObject("BottomLanding", PlayerSpawn.BottomPoint - new Vector2(0f, 2f));
-        landing.AddComponent<BoxCollider>().Size = new Vector2(8f, 1f);
+        var end = Region(scene, "EndTeleporter", new Vector2(1.5f, 31f), new Vector2(5f, 0.8f)).AddComponent<EndTeleporterScript>();
+        end.fadeToWhite = white;
+        // The ground lies just under the start, so a climber sent further down could never come
+        // back up: here the bottom of the course is the start point on the rock face.
+        end.respawnPoint = FirstStretch.StartPoint;
 
         return spawner;
     }

@@ -3,7 +3,9 @@ using Handhold.Game.Climber;
 using Handhold.Game.Content;
 using Handhold.Game.Progress;
 using Handhold.Game.View;
+using System.Text.Json;
 using Handhold.Platform;
+using Handhold.Platform.Hosting;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Storage;
 using Handhold.Platform.UI;
@@ -167,6 +169,60 @@ public class SpawnFlowTests
         var notice = level.Engine.Scene.FindObjectOfType<SaveNoticeScript>()!;
         Assert.True(notice.label!.Visible);
         Assert.Contains("could not be read", notice.label.Text);
+    }
+
+    [Fact]
+    public void TheCloudTopWhitensTheScreenAndTheTeleporterSendsTheClimberBackToTheStart()
+    {
+        using var level = new Level(NewDir());
+        var old = level.Climber;
+        var white = level.Engine.Scene.FindObjectOfType<FadeToWhiteScript>()!;
+
+        level.Torso.Position = new Vector2(1.5f, 28.9f); // into the white region only
+        level.Engine.RunFrame(0.02f);
+        Assert.True(white.Enabled && white.fadeToWhite);
+        Assert.Same(old, level.Climber);
+
+        level.Torso.Position = new Vector2(1.5f, 30.7f); // into the teleporter
+        level.Engine.RunFrame(0.02f);
+        var fresh = level.Climber;
+        Assert.NotSame(old, fresh);
+        Assert.Equal(new Vector3(FirstStretch.StartPoint, -0.5f), level.Spawn.Transform.Position);
+        Assert.False(white.fadeToWhite);
+        Assert.InRange(white.t, 0.9f, 1f);           // clearing at 0.33 per second
+        level.Engine.RunFrame(0.02f);
+        Assert.Single(level.Engine.Scene.FindObjectsOfType<ClimberMain>());
+        Assert.Equal(FirstStretch.StartPoint.Y, fresh.body.GetComponent<RigidBody>()!.Position.Y, 1);
+    }
+
+    [Fact]
+    public void SomethingElseInTheTeleporterIsLeftAlone()
+    {
+        using var level = new Level(NewDir());
+        var old = level.Climber;
+        var crate = level.Engine.Scene.CreateObject("Crate", new Vector2(1.5f, 31f));
+        crate.AddComponent<RigidBody>();
+        crate.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
+        level.Engine.RunFrame(0.02f);
+        level.Engine.RunFrame(0.02f);
+        Assert.Same(old, level.Climber);
+    }
+
+    [Fact]
+    public void TheStateDumpCarriesTheSaveRecordAsItIsOnDisk()
+    {
+        string dir = NewDir();
+        using var level = new Level(dir);
+        level.RunUntil(1f);
+        var onDisk = ReadRecord(dir);
+
+        using var doc = JsonDocument.Parse(StateDump.Write(level.Engine));
+        var save = doc.RootElement.GetProperty("save");
+        Assert.True(save.GetProperty("exists").GetBoolean());
+        var record = save.GetProperty("record");
+        Assert.False(record.GetProperty("isNewGame").GetBoolean());
+        Assert.Equal(onDisk.position[1], record.GetProperty("position")[1].GetSingle());
+        Assert.Equal(onDisk.hand_l_pos[0], record.GetProperty("hand_l_pos")[0].GetSingle());
     }
 
     private static void WriteRecord(string dir, PlayerData d)

@@ -61,6 +61,32 @@ public sealed class CameraRig : IDisposable
         return arm;
     }
 
+    /// <summary>Gives a stand-in body a small collider tagged "Player" so that it sets off trigger regions.</summary>
+    public BoxCollider AddPlayerCollider(RigidBody rb)
+    {
+        rb.GameObject.Tag = "Player";
+        var box = rb.GameObject.AddComponent<BoxCollider>();
+        box.Size = new Vector2(0.5f, 0.5f);
+        return box;
+    }
+
+    /// <summary>A trigger box with <typeparamref name="T"/> on it, centred at <paramref name="at"/>.</summary>
+    public T AddRegion<T>(Vector2 at, Vector2 size) where T : Component, new()
+    {
+        var go = Engine.Scene.CreateObject(typeof(T).Name, at);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>Moves the torso, runs one frame (its physics step reports the trigger changes).</summary>
+    public void MoveBodyTo(Vector2 at, float frame = 0.02f)
+    {
+        BodyRb.Position = at;
+        Engine.RunFrame(frame);
+    }
+
     public Engine Engine { get; }
     public ClimberMain Climber { get; private set; } = null!;
     public RigidBody BodyRb { get; private set; } = null!;
