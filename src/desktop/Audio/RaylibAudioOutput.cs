@@ -31,7 +31,11 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the device and starts the stream; null when there is no usable device.</summary>
     public static RaylibAudioOutput? TryOpen(out string? problem)
     {
+        AlsaQuiet.Install();
+        // Our own warning says it once when there is no device; keep raylib's own quiet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             problem = "no audio device";

@@ -26,6 +26,13 @@ public static class GameHost
         }
         if (o.Help) { Console.WriteLine(CommandLine.Usage); return ExitOk; }
 
+        // The native window library crashes without a display: say so before anything opens.
+        if (!o.Headless && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(Window.DesktopWindow.NoDisplayMessage);
+            return ExitNoDisplay;
+        }
+
         InputScript? script = null;
         if (o.InputFile != null)
         {

@@ -1,4 +1,7 @@
 using Handhold.Desktop.Audio;
+using Handhold.Desktop.Input;
+using Handhold.Desktop.UI;
+using Handhold.Desktop.Window;
 using Handhold.Game.Content;
 using Handhold.Platform;
 
@@ -16,13 +19,22 @@ public static class GameSetup
 
     public static int RunWindow(Engine engine, HostOptions o)
     {
-        if (!DisplayCheck.HasDisplay())
+        var input = new DesktopInput(engine.Log);
+        if (engine.Input.Source == null) engine.Input.Source = input;
+        var ui = new UiPainter();
+        var options = new WindowOptions
         {
-            Console.Error.WriteLine("handhold: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless to run without one.");
-            return GameHost.ExitNoDisplay;
-        }
-        Console.Error.WriteLine("handhold: the window is not available in this build yet; use --headless.");
-        return GameHost.ExitNoDisplay;
+            Windowed = o.Windowed,
+            Width = o.Width,
+            Height = o.Height,
+            Frames = o.Frames,
+            Seconds = o.Seconds,
+            ScreenshotPath = o.ScreenshotFile,
+            Opened = () => input.LoadGamepadMappings(engine.Data.Path),
+            Closing = ui.Dispose,
+        };
+        options.Painters.Add(ui);
+        return DesktopWindow.Run(engine, options);
     }
 
     public static void AfterFrame(Engine engine, float dt) { }

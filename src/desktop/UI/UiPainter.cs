@@ -14,7 +14,7 @@ namespace Handhold.Desktop.UI;
 /// textures), labels in raylib's font at a readable size, clipped inside scroll views. Call between
 /// BeginDrawing and EndDrawing, after the scene; dispose before the window closes.
 /// </summary>
-public sealed class UiPainter : IDisposable
+public sealed class UiPainter : Window.IOverlayPainter, IDisposable
 {
     /// <summary>Text never drawn smaller than this many pixels.</summary>
     public const float MinTextPixels = 10f;

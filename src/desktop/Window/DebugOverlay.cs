@@ -6,6 +6,7 @@ namespace Handhold.Desktop.Window;
 /// <summary>F1 shows and hides the developer's view: frame time, fixed steps per frame, and the physics shapes.</summary>
 public sealed class DebugOverlay : IOverlayPainter
 {
+    private readonly PhysicsOverlay physics = new();
     private float smoothedMs;
 
     public bool Shown { get; set; }
@@ -16,14 +17,17 @@ public sealed class DebugOverlay : IOverlayPainter
         float ms = engine.Time.UnscaledDeltaTime * 1000f;
         smoothedMs = smoothedMs <= 0f ? ms : smoothedMs + (ms - smoothedMs) * 0.05f;
         if (!Shown) return;
-        PhysicsOverlay.Draw(engine, width, height);
-        RL.Raylib.DrawRectangle(8, 8, 300, 58, new RL.Color(0, 0, 0, 160));
+        physics.Draw(engine, width, height);
+        RL.Raylib.DrawRectangle(8, 8, 320, 82, new RL.Color(0, 0, 0, 160));
         RL.Raylib.DrawText(FrameLine(ms), 16, 14, 20, RL.Color.RayWhite);
         RL.Raylib.DrawText(StepLine(engine.Time.FixedStepsThisFrame), 16, 38, 20, RL.Color.RayWhite);
+        RL.Raylib.DrawText(BodyLine(engine.Physics.BodyCount, engine.Physics.Colliders.Count, engine.Physics.Joints.Count), 16, 62, 20, RL.Color.RayWhite);
     }
 
-    // Short fixed texts so the overlay itself allocates little: one string per shown line a frame.
+    // Strings are made only while the overlay is shown.
     private string FrameLine(float ms) => $"frame {smoothedMs:0.0} ms ({ms:0.0})";
 
     private static string StepLine(int steps) => $"fixed steps {steps}";
+
+    private static string BodyLine(int bodies, int colliders, int joints) => $"bodies {bodies}  colliders {colliders}  joints {joints}";
 }

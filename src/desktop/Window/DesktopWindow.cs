@@ -48,8 +48,9 @@ public static class DesktopWindow
             return ExitFailed;
         }
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        options.Opened?.Invoke();
 
-        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay() };
+        var painters = new List<IOverlayPainter>(options.Painters) { new DebugOverlay { Shown = options.ShowDebugOverlay } };
         var renderer = new RaylibRenderer(engine.Render, engine.Log, painters);
         var windowScreen = new WindowScreen(screen);
         windowScreen.ReportResolutions();
@@ -63,6 +64,7 @@ public static class DesktopWindow
         finally
         {
             engine.Renderer = null;
+            options.Closing?.Invoke();
             renderer.Dispose();
             RL.Raylib.CloseWindow();
             engine.Settings.Flush();

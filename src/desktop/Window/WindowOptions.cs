@@ -22,6 +22,15 @@ public sealed class WindowOptions
     /// <summary>Painted in order over the 3D scene each frame (user interface, tools); the debug overlay comes last.</summary>
     public List<IOverlayPainter> Painters { get; } = new();
 
+    /// <summary>Runs once the window (and its GL context) exists: device set-up that needs it.</summary>
+    public Action? Opened { get; set; }
+
+    /// <summary>Runs before the window closes: release GPU resources of painters.</summary>
+    public Action? Closing { get; set; }
+
+    /// <summary>Starts with the debug overlay (F1) shown.</summary>
+    public bool ShowDebugOverlay { get; set; }
+
     /// <summary>Prints the mean frame time at exit.</summary>
     public bool ReportFrameTime { get; set; }
 }

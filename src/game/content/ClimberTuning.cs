@@ -15,14 +15,14 @@ public static class ClimberTuning
     public const float CursorDistance = 1.35f;
 
     /// <summary>Fastest hand speed asked for; fast enough for a lunge, slow enough to aim.</summary>
-    public const float MaxTargetVelocity = 10f;
+    public const float MaxTargetVelocity = 12f;
 
     /// <summary>Force per unit of speed error. With a 0.4 hand this settles in about 0.02 s (one step) without ringing.</summary>
-    public const float Strength = 20f;
+    public const float Strength = 40f;
 
     public const float TorsoMass = 3f;
     public const float ArmRootMass = 0.25f;
-    public const float HandMass = 0.4f;
+    public const float HandMass = 1f;
     public const float LegMass = 0.6f;
 
     public const float TorsoDrag = 0.3f;

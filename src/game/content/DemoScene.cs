@@ -1,47 +1,69 @@
 using System.Numerics;
 using Handhold.Platform.Physics;
+using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Content;
 
-/// <summary>A small engine check: boxes and balls falling onto a floor, and a motorised hinge.</summary>
+/// <summary>A small engine check: boxes and balls falling into a walled box, and a motorised paddle.</summary>
 public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        var floor = scene.CreateObject("Floor", new Vector2(0f, -4f));
-        floor.AddComponent<BoxCollider>().Size = new Vector2(16f, 1f);
-        foreach (float x in new[] { -8.5f, 8.5f })
-            scene.CreateObject(x < 0 ? "WallLeft" : "WallRight", new Vector2(x, 2f)).AddComponent<BoxCollider>().Size = new Vector2(1f, 13f);
-        scene.CreateObject("Ceiling", new Vector2(0f, 9f)).AddComponent<BoxCollider>().Size = new Vector2(18f, 1f);
+        var camera = scene.CreateObject("Main Camera");
+        camera.Transform.Position = new Vector3(0f, 2f, -10f);
+        camera.AddComponent<Camera>().FieldOfView = 90f;
+
+        var stone = new Material(ShaderNames.Lit, "Demo Stone") { Color = new Color(0.55f, 0.52f, 0.48f) };
+        var crate = new Material(ShaderNames.Lit, "Demo Crate") { Color = new Color(0.78f, 0.55f, 0.3f) };
+        var ball = new Material(ShaderNames.Lit, "Demo Ball") { Color = new Color(0.35f, 0.62f, 0.85f) };
+        var paddleMat = new Material(ShaderNames.Lit, "Demo Paddle") { Color = new Color(0.85f, 0.3f, 0.3f) };
+
+        Solid(scene, "Floor", new Vector2(0f, -4f), new Vector2(16f, 1f), stone);
+        Solid(scene, "WallLeft", new Vector2(-8.5f, 2f), new Vector2(1f, 13f), stone);
+        Solid(scene, "WallRight", new Vector2(8.5f, 2f), new Vector2(1f, 13f), stone);
+        Solid(scene, "Ceiling", new Vector2(0f, 9f), new Vector2(18f, 1f), stone);
 
         for (int i = 0; i < 6; i++)
         {
             var box = scene.CreateObject($"Box{i}", new Vector2(-5f + i * 1.3f, 1f + i * 0.9f));
             box.Transform.Angle = i * 17f;
             box.AddComponent<BoxCollider>().Size = new Vector2(0.8f, 0.8f);
-            var body = box.AddComponent<RigidBody>();
-            body.Mass = 1f;
-            body.Interpolate = true;
+            Dynamic(box, 1f);
+            Slab(box, crate);
         }
         for (int i = 0; i < 4; i++)
         {
-            var ball = scene.CreateObject($"Ball{i}", new Vector2(1.5f + i * 1.1f, 3f + i * 1.2f));
-            ball.AddComponent<CircleCollider>().Radius = 0.4f;
-            var body = ball.AddComponent<RigidBody>();
-            body.Mass = 0.5f;
-            body.Interpolate = true;
+            var b = scene.CreateObject($"Ball{i}", new Vector2(1.5f + i * 1.1f, 3f + i * 1.2f));
+            b.AddComponent<CircleCollider>().Radius = 0.4f;
+            Dynamic(b, 0.5f);
+            Slab(b, ball);
         }
 
         // A paddle turning on a motorised hinge fixed to the world.
         var paddle = scene.CreateObject("Paddle", new Vector2(4f, -1.5f));
         paddle.AddComponent<BoxCollider>().Size = new Vector2(3f, 0.3f);
-        var paddleBody = paddle.AddComponent<RigidBody>();
-        paddleBody.Mass = 2f;
+        Dynamic(paddle, 2f);
+        Slab(paddle, paddleMat);
         var hinge = paddle.AddComponent<HingeJoint>();
-        hinge.ConnectedBody = null;
         hinge.UseMotor = true;
         hinge.MotorSpeed = 90f;
         hinge.MaxMotorTorque = 500f;
     }
+
+    private static void Solid(Scene scene, string name, Vector2 at, Vector2 size, Material material)
+    {
+        var go = scene.CreateObject(name, at);
+        go.AddComponent<BoxCollider>().Size = size;
+        Slab(go, material);
+    }
+
+    private static void Dynamic(GameObject go, float mass)
+    {
+        var body = go.AddComponent<RigidBody>();
+        body.Mass = mass;
+        body.Interpolate = true;
+    }
+
+    private static void Slab(GameObject go, Material material) => go.AddComponent<ColliderSlab>().SharedMaterial = material;
 }

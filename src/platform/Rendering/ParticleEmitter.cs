@@ -207,7 +207,7 @@ public sealed class ParticleEmitter : Renderer
         for (int i = 0; i < KillVolumes.Count; i++)
         {
             var v = KillVolumes[i];
-            if (v != null && v.IsActiveAndEnabled && false /*PHYS v.OverlapPoint(at)*/) return true;
+            if (v != null && v.IsActiveAndEnabled && v.OverlapPoint(at)) return true;
         }
         return false;
     }

@@ -1,11 +1,29 @@
 using System.Numerics;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Platform.Rendering;
 
-/// <summary>The world matrix an object is drawn with (System.Numerics row-vector convention).</summary>
+/// <summary>
+/// The world matrix an object is drawn with (System.Numerics row-vector convention). Objects on or
+/// under a rigid body with interpolation on are drawn at the body's pose between its last two physics
+/// steps, so motion looks smooth at any frame rate.
+/// </summary>
 public static class RenderPose
 {
     public static Matrix4x4 LocalToWorld(Transform t)
-        => Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+    {
+        var m = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var body = t.GameObject.GetComponentInParent<RigidBody>();
+        if (body == null || !body.Interpolate || !body.IsActiveAndEnabled) return m;
+        var drawn = body.InterpolatedPosition;
+        var now = body.Position;
+        float turn = (body.InterpolatedRotation - body.Rotation) * Angles.Deg2Rad;
+        var d = drawn - now;
+        if (d == Vector2.Zero && turn == 0f) return m;
+        // Turn about the body's current origin, then move it to the drawn position.
+        var origin = new Vector3(now, body.Transform.Position.Z);
+        return m * Matrix4x4.CreateTranslation(-origin) * Matrix4x4.CreateRotationZ(turn) * Matrix4x4.CreateTranslation(origin + new Vector3(d, 0f));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Platform.Mathematics;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using PColor = Handhold.Platform.Rendering.Color;
@@ -36,7 +37,7 @@ public static class ProbeScenes
         AddBox(scene, "Right", new Vector3(3f, 0f, 0f), new Vector3(2f, 2f, 1f), Unlit(PColor.Red));
     }
 
-    /// <summary>A demo-like course: a few dozen lit slabs, lit meshes, a rope line, particles and a light.</summary>
+    /// <summary>A demo-like course: a few dozen collider slabs, falling lit bodies, a hinge, a rope line, particles and a light.</summary>
     private static void Demo(Scene scene)
     {
         var cam = AddCamera(scene);
@@ -46,18 +47,25 @@ public static class ProbeScenes
         for (int i = 0; i < 40; i++)
         {
             float x = (i % 8 - 3.5f) * 2.2f, y = (i / 8) * 2.4f - 1f + (i % 3) * 0.3f;
-            var go = AddBox(scene, $"Slab{i}", new Vector3(x, y, 0.5f), new Vector3(1.8f, 0.6f + (i % 4) * 0.2f, 1f), i % 2 == 0 ? rock : moss);
+            var go = scene.CreateObject($"Ledge{i}", new Vector2(x, y));
             go.Transform.LocalRotation = Rotations.FromZ((i * 37) % 30 - 15);
+            go.AddComponent<BoxCollider>().Size = new Vector2(1.8f, 0.4f + (i % 4) * 0.15f);
+            go.AddComponent<ColliderSlab>().SharedMaterial = i % 2 == 0 ? rock : moss;
         }
         for (int i = 0; i < 4; i++)
         {
-            var ball = scene.CreateObject($"Ball{i}");
-            ball.Transform.Position = new Vector3(-4f + i * 2.7f, 6f, -0.5f);
-            var r = ball.AddComponent<MeshRenderer>();
-            r.Mesh = Meshes.Cylinder(0.6f, 1f);
-            r.SharedMaterial = new Material(ShaderNames.Lit) { Color = new PColor(0.9f, 0.4f + i * 0.1f, 0.2f) };
-            ball.AddComponent<Spinner>();
+            var ball = scene.CreateObject($"Ball{i}", new Vector2(-4f + i * 2.7f, 10f));
+            var body = ball.AddComponent<RigidBody>();
+            body.Interpolate = true;
+            ball.AddComponent<CircleCollider>().Radius = 0.5f;
+            ball.AddComponent<ColliderSlab>().SharedMaterial = new Material(ShaderNames.Lit) { Color = new PColor(0.9f, 0.4f + i * 0.1f, 0.2f) };
         }
+        var arm = scene.CreateObject("Swing", new Vector2(0f, 11f));
+        arm.AddComponent<RigidBody>().Interpolate = true;
+        arm.AddComponent<CapsuleCollider>().Size = new Vector2(2.4f, 0.4f);
+        arm.AddComponent<ColliderSlab>().SharedMaterial = moss;
+        var hinge = arm.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector2(-1f, 0f);
         var rope = scene.CreateObject("Rope").AddComponent<LineRenderer>();
         rope.Width = 0.08f;
         rope.Color = new PColor(0.9f, 0.8f, 0.6f);

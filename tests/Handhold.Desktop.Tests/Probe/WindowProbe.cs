@@ -5,7 +5,7 @@ namespace Handhold.Desktop.Tests.Probe;
 
 /// <summary>
 /// Entry point of this assembly when a test starts it as a child process:
-/// window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report].
+/// window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug].
 /// </summary>
 public static class WindowProbe
 {
@@ -13,7 +13,7 @@ public static class WindowProbe
     {
         if (args.Length < 2 || args[0] != "window-probe")
         {
-            Console.Error.WriteLine("usage: window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report]");
+            Console.Error.WriteLine("usage: window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug]");
             return 2;
         }
         var options = new WindowOptions { Windowed = true, Width = 640, Height = 360, Frames = 30 };
@@ -30,6 +30,7 @@ public static class WindowProbe
                     break;
                 case "--screenshot": options.ScreenshotPath = args[++i]; break;
                 case "--report": options.ReportFrameTime = true; break;
+                case "--debug": options.ShowDebugOverlay = true; break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }

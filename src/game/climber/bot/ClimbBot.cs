@@ -16,6 +16,7 @@ public sealed class ClimbBot : IInputSource
     private readonly List<ClimbingSurface> holds = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
+    private bool buttonLeft, buttonRight;
     private bool leftReaches = true;
     private float phaseStart;
     private float releaseAt = -1f;
@@ -128,10 +129,23 @@ public sealed class ClimbBot : IInputSource
         else holdRight = held;
     }
 
+    // A grab button acts on its edges: to change a grip the bot needs a press or a release this frame,
+    // and a grip switched on elsewhere (the release from the freeze) is let go with a short tap.
     private void Press(InputState state)
     {
-        state.SetButton("GrabL", holdLeft);
-        state.SetButton("GrabR", holdRight);
+        var c = climber!;
+        buttonLeft = Button(state, "GrabL", holdLeft, buttonLeft, c.arm_Left.isGrabbing);
+        buttonRight = Button(state, "GrabR", holdRight, buttonRight, c.arm_Right.isGrabbing);
+    }
+
+    private static bool Button(InputState state, string name, bool want, bool wasDown, bool gripOn)
+    {
+        bool down = want;
+        if (want == gripOn) down = want;
+        else if (!want && !wasDown) down = true;  // tap: down now, up next frame
+        else if (want && wasDown) down = false;   // lift first, so the next press is an edge
+        state.SetButton(name, down);
+        return down;
     }
 
     private static void Drive(InputState state, float h, float v)
