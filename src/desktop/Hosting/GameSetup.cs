@@ -2,6 +2,7 @@ using Handhold.Desktop.Audio;
 using Handhold.Desktop.Input;
 using Handhold.Desktop.UI;
 using Handhold.Desktop.Window;
+using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content;
 using Handhold.Platform;
 
@@ -15,6 +16,7 @@ public static class GameSetup
         AudioSetup.Start(engine, o);
         GameScenes.Register(engine.Scenes, demoOnly: o.Demo);
         engine.LoadScene(0);
+        if (o.Bot == "climb") ClimbBot.Attach(engine);
     }
 
     public static int RunWindow(Engine engine, HostOptions o)
