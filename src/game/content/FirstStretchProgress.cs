@@ -22,10 +22,11 @@ public static class FirstStretchProgress
     /// <summary>Adds everything to a level being built; <paramref name="camera"/> is the main camera's object (created when null).</summary>
     public static PlayerSpawn Build(Scene scene, Template climber, GameObject? camera = null)
     {
-        var cameraScript = FollowCamera(scene, camera);
         var black = BlackOverlay(scene);
         SaveNotice(scene);
-        var spawner = Spawner(scene, climber, cameraScript, black);
+        // The spawner starts first, so the camera already follows the climber when it starts.
+        var spawner = Spawner(scene, climber, black);
+        spawner.cameraRef = FollowCamera(scene, camera);
 
         // The swinging plank and the loose rock move: a pose saved there would restore the
         // climber hanging from a hold that has gone, so autosaving pauses over them.
@@ -61,6 +62,7 @@ public static class FirstStretchProgress
         if (camera == null)
         {
             camera = scene.CreateObject("Main Camera");
+            camera.Tag = "MainCamera";
             camera.Transform.Position = new Vector3(1.7f, 0.3f, -10f);
             camera.AddComponent<Camera>();
         }
@@ -70,13 +72,12 @@ public static class FirstStretchProgress
         return camera.AddComponent<CameraScript>();
     }
 
-    private static PlayerSpawn Spawner(Scene scene, Template climber, CameraScript camera, FadeFromBlackScript black)
+    private static PlayerSpawn Spawner(Scene scene, Template climber, FadeFromBlackScript black)
     {
         var go = scene.CreateObject("PlayerSpawn");
         go.Transform.Position = new Vector3(1.7f, -4f, -0.5f);
         var spawn = go.AddComponent<PlayerSpawn>();
         spawn.player = climber;
-        spawn.cameraRef = camera;
         spawn.fadeFromBlackScript = black;
         var sound = go.AddComponent<AudioSource>();
         sound.Clip = scene.Engine.Audio.Clips.Find(SpawnClip);
