@@ -13,8 +13,12 @@ using Handhold.Platform.UI;
 namespace Handhold.Game.Tests.Progress;
 
 /// <summary>Level starts with the real climber template and physics, on a bare rock wall.</summary>
-public class SpawnFlowTests
+public class SpawnFlowTests : IDisposable
 {
+    private readonly string root = Directory.CreateTempSubdirectory("hh-spawn").FullName;
+
+    public void Dispose() => Directory.Delete(root, true);
+
     private sealed class Level : IDisposable
     {
         public Level(string dir)
@@ -44,9 +48,9 @@ public class SpawnFlowTests
         public void Dispose() => Engine.Dispose();
     }
 
-    private static string NewDir()
+    private string NewDir()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "handhold-spawn-" + Guid.NewGuid().ToString("N"));
+        string dir = Path.Combine(root, Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         return dir;
     }
