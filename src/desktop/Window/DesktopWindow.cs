@@ -77,6 +77,7 @@ public static class DesktopWindow
         long last = clock.ElapsedTicks;
         int frames = 0, measured = 0;
         double measuredSeconds = 0;
+        long allocatedAtStart = 0;
         bool shot = false;
         while (!RL.Raylib.WindowShouldClose())
         {
@@ -88,6 +89,7 @@ public static class DesktopWindow
             long now = clock.ElapsedTicks;
             float dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
+            if (frames == 10) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up
 
             RL.Raylib.BeginDrawing();
@@ -113,7 +115,8 @@ public static class DesktopWindow
         }
         if (measured > 0)
         {
-            string line = $"frame time: {measuredSeconds / measured * 1000.0:0.00} ms mean over {measured} frames ({measured / measuredSeconds:0} fps), {renderer.DrawCalls} meshes drawn a frame";
+            double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart) / (double)measured;
+            string line = $"frame time: {measuredSeconds / measured * 1000.0:0.00} ms mean over {measured} frames ({measured / measuredSeconds:0} fps), {renderer.DrawCalls} meshes drawn a frame, {bytes:0} bytes allocated a frame";
             engine.Log.Info(line);
             if (options.ReportFrameTime) Console.WriteLine(line);
         }

@@ -2,7 +2,7 @@ using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Content;
 
-/// <summary>The game's scenes in build order.</summary>
+/// <summary>The game's scenes in build order: the course first, then the engine demo.</summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes, bool demoOnly)

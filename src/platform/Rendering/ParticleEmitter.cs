@@ -17,7 +17,7 @@ public sealed class ParticleEmitter : Renderer
     private int count;
     private ParticleRandom random;
     private bool playing, emitting;
-    private float cycleTime, emitDebt;
+    private double cycleTime, emitDebt; // double: long runs of small steps must not drift
     private Mesh? mesh;
 
     /// <summary>Seconds of one emission cycle.</summary>
@@ -59,7 +59,7 @@ public sealed class ParticleEmitter : Renderer
     public bool IsEmitting => emitting;
     public int ParticleCount => count;
     /// <summary>Seconds into the current cycle.</summary>
-    public float CycleTime => cycleTime;
+    public float CycleTime => (float)cycleTime;
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     public void Play()
@@ -107,14 +107,14 @@ public sealed class ParticleEmitter : Renderer
 
     private void Advance(float dt)
     {
-        float duration = MathF.Max(Duration, 1e-3f);
-        float rate = MathF.Max(0f, EmissionRate * EmissionRateMultiplier);
+        double duration = MathF.Max(Duration, 1e-3f);
+        double rate = MathF.Max(0f, EmissionRate * EmissionRateMultiplier);
         var pose = Pose();
-        float left = dt;
-        while (left > 0f && emitting)
+        double left = dt;
+        while (left > 0 && emitting)
         {
-            float step = MathF.Min(left, duration - cycleTime);
-            float from = cycleTime, to = cycleTime + step;
+            double step = Math.Min(left, duration - cycleTime);
+            double from = cycleTime, to = cycleTime + step;
             for (int b = 0; b < Bursts.Count; b++)
             {
                 var burst = Bursts[b];
@@ -122,17 +122,17 @@ public sealed class ParticleEmitter : Renderer
                     for (int k = 0; k < burst.Count; k++) Spawn(pose);
             }
             emitDebt += rate * step;
-            int whole = (int)emitDebt;
+            int whole = (int)(emitDebt + 1e-6);
             emitDebt -= whole;
             for (int k = 0; k < whole; k++) Spawn(pose);
             cycleTime = to;
             left -= step;
-            if (cycleTime >= duration - 1e-6f)
+            if (cycleTime >= duration - 1e-6)
             {
                 if (Looping) cycleTime = 0f;
                 else emitting = false;
             }
-            if (step <= 0f) break;
+            if (step <= 0) break;
         }
     }
 

@@ -19,6 +19,7 @@ public static class ProbeScenes
         "demo" => Demo,
         "mesh-update" => MeshUpdate,
         "fade" => Fade,
+        "passes" => Passes,
         _ => throw new ArgumentException($"unknown probe scene '{name}'"),
     };
 
@@ -97,6 +98,41 @@ public static class ProbeScenes
     {
         Offset(scene);
         scene.Engine.Render.AddOverlay(new ScreenOverlay { Color = PColor.White, Opacity = 0.5f });
+    }
+
+    private const string InvertShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { vec4 c = texture(texture0, fragTexCoord); finalColor = vec4(1.0 - c.rgb, 1.0); }
+        """;
+
+    // Left half: the camera's depth as grey (near is dark); right half: the image so far.
+    private const string DepthShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D _CameraDepthTexture;
+        out vec4 finalColor;
+        void main()
+        {
+            if (fragTexCoord.x < 0.5) { float d = texture(_CameraDepthTexture, fragTexCoord + vec2(0.5, 0.0)).r; finalColor = vec4(d, d, d, 1.0); }
+            else finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
+    /// <summary>The offset scene through two image passes: colours inverted, then the depth texture shown on the left.</summary>
+    private static void Passes(Scene scene)
+    {
+        Offset(scene);
+        var shaders = scene.Engine.Render.Shaders;
+        shaders.Register(new ShaderSource("Test/Invert", "", InvertShader));
+        shaders.Register(new ShaderSource("Test/Depth", "", DepthShader));
+        var cam = scene.Objects[0].GetComponent<Camera>()!; // cameras register when the build ends
+        cam.DepthTextureMode = DepthTextureMode.Depth;
+        cam.GameObject.AddComponent<MaterialPass>().Material = new Material("Test/Invert");
+        cam.GameObject.AddComponent<MaterialPass>().Material = new Material("Test/Depth");
     }
 
     private static Camera AddCamera(Scene scene)

@@ -23,17 +23,26 @@ public class BodyTests
         Assert.Equal(scale, rig.Climber.bodyScript.GravityScaleFor(vy), 4);
     }
 
-    [Fact]
-    public void AFallFasterThanTheCapIsBrakedToIt()
+    // Torso velocity one step after the whole climber was thrown down at 30 units/s.
+    private static float AfterThrow(float cap)
     {
-        using var rig = new ClimbRig(withFace: false);
+        using var rig = new ClimbRig(withFace: false, at: new Vector2(0f, 100f));
         rig.Run(1);
+        rig.Climber.bodyScript.maxVelocity = cap;
         foreach (var rb in rig.Climber.GameObject.GetComponentsInChildren<Handhold.Platform.Physics.RigidBody>())
             if (rb.BodyType == Handhold.Platform.Physics.BodyType.Dynamic) rb.Velocity = new Vector2(0f, -30f);
         rig.Run(1);
-        // The impulse of 5 brings it to −25; one step of three-quarter gravity and the limbs add a little.
-        Assert.InRange(rig.Torso.Velocity.Y, -26.5f, -24.5f);
         Assert.Equal(0.75f, rig.Torso.GravityScale);
+        return rig.Torso.Velocity.Y;
+    }
+
+    [Fact]
+    public void AFallBeyondTheCapGetsAnUpwardImpulse()
+    {
+        float capped = AfterThrow(25f), free = AfterThrow(1000f);
+        // An impulse of 5 on the 3-unit torso, shared with the limbs through the joints.
+        Assert.InRange(capped - free, 0.8f, 1.7f);
+        Assert.Equal(free, AfterThrow(31f), 3); // under the cap: nothing
     }
 
     [Fact]

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Handhold.Desktop.Tests;
+
+/// <summary>
+/// A display for window tests: the session's own (DISPLAY) when there is one, else an Xvfb server
+/// started for the test run and stopped after it. Unavailable only when Xvfb is not installed.
+/// </summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    private readonly Process? server;
+
+    public XvfbDisplay()
+    {
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb == null) { Reason = "Xvfb is not installed (apt-get install xvfb) and DISPLAY is unset"; return; }
+        for (int n = 90; n < 130; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var sw = Stopwatch.StartNew();
+            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                server = p;
+                Display = $":{n}";
+                return;
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        Reason = "Xvfb is installed but would not start on any display :90..:129";
+    }
+
+    /// <summary>The DISPLAY value for child processes, or null.</summary>
+    public string? Display { get; }
+
+    /// <summary>Why there is no display (only when <see cref="Display"/> is null).</summary>
+    public string? Reason { get; }
+
+    /// <summary>Xvfb not installed: the one case in which window tests pass without running.</summary>
+    public bool Missing => Display == null && Reason != null && Reason.StartsWith("Xvfb is not installed", StringComparison.Ordinal);
+
+    public void Dispose()
+    {
+        if (server == null) return;
+        try { if (!server.HasExited) { server.Kill(); server.WaitForExit(5000); } }
+        catch (InvalidOperationException) { }
+        server.Dispose();
+    }
+
+    private static string? FindOnPath(string exe)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(Path.PathSeparator))
+        {
+            var p = Path.Combine(dir, exe);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+}

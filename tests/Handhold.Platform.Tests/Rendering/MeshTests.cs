@@ -1,0 +1,87 @@
+using System.Numerics;
+using Handhold.Platform.Rendering;
+
+namespace Handhold.Platform.Tests.Rendering;
+
+public class MeshTests
+{
+    [Fact]
+    public void RebuildingWithinCapacityKeepsTheArraysAndGrowingReplacesThem()
+    {
+        var mesh = new Mesh(8, 12);
+        var vertices = mesh.Vertices;
+        for (int round = 0; round < 3; round++)
+        {
+            var b = new MeshBuilder(mesh);
+            for (int i = 0; i < 8; i++) b.AddVertex(new Vector3(i, round, 0), -Vector3.UnitZ, Vector2.Zero);
+            b.AddQuad(0, 1, 2, 3);
+            b.Finish();
+        }
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Equal(0, mesh.CapacityVersion);
+        Assert.Equal(3, mesh.Version);
+        Assert.Equal(2f, mesh.Vertices[5].Y);
+
+        var grow = new MeshBuilder(mesh);
+        for (int i = 0; i < 9; i++) grow.AddVertex(Vector3.Zero, Vector3.Zero, Vector2.Zero);
+        grow.Finish();
+        Assert.Equal(1, mesh.CapacityVersion);
+        Assert.True(mesh.VertexCapacity >= 9);
+        Assert.Equal(Color.White, mesh.Colors[8]);
+    }
+
+    [Theory]
+    [InlineData(4, 5)]   // not whole triangles
+    [InlineData(9, 6)]   // more vertices than the arrays hold
+    [InlineData(4, 9)]
+    public void MarkChangedRejectsCountsThatDoNotFit(int vertices, int indices)
+    {
+        var mesh = new Mesh(8, 6) { VertexCount = vertices, IndexCount = indices };
+        Assert.Throws<InvalidOperationException>(mesh.MarkChanged);
+    }
+
+    public static TheoryData<Vector2[]> Outlines => new()
+    {
+        new Vector2[] { new(0, 0), new(2, 0), new(2, 1), new(0, 1) },
+        new Vector2[] { new(0, 0), new(0, 1), new(2, 1), new(2, 0) },                            // clockwise
+        new Vector2[] { new(0, 0), new(3, 0), new(3, 1), new(1, 1), new(1, 3), new(0, 3) },      // L, concave
+        new Vector2[] { new(0, 0), new(0, 3), new(1, 3), new(1, 1), new(3, 1), new(3, 0) },      // L, clockwise
+        new Vector2[] { new(0, 0), new(4, 0), new(4, 4), new(2, 1), new(0, 4) },                 // deep notch
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void SlabCapsCoverExactlyTheOutline(Vector2[] outline)
+    {
+        var mesh = Meshes.Slab(outline, 1f);
+        float area = MathF.Abs(Meshes.SignedArea(outline));
+        float front = 0f, back = 0f;
+        for (int i = 0; i < mesh.IndexCount; i += 3)
+        {
+            Vector3 a = mesh.Vertices[mesh.Indices[i]], b = mesh.Vertices[mesh.Indices[i + 1]], c = mesh.Vertices[mesh.Indices[i + 2]];
+            if (mesh.Normals[mesh.Indices[i]].Z == 0f) continue;
+            float t = Vector3.Cross(b - a, c - a).Length() / 2;
+            if (a.Z < 0f) front += t; else back += t;
+        }
+        Assert.Equal(area, front, 4);
+        Assert.Equal(area, back, 4);
+        var (min, max) = mesh.Bounds();
+        Assert.Equal(-0.5f, min.Z);
+        Assert.Equal(0.5f, max.Z);
+    }
+
+    [Fact]
+    public void SlabSideNormalsPointOutward()
+    {
+        Vector2[] outline = [new(0, 0), new(0, 2), new(2, 2), new(2, 0)];
+        var mesh = Meshes.Slab(outline, 1f);
+        var centre = new Vector3(1, 1, 0);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            var n = mesh.Normals[i];
+            if (n.Z != 0f) continue;
+            var p = mesh.Vertices[i];
+            Assert.True(Vector3.Dot(n, new Vector3(p.X, p.Y, 0) - centre) > 0f, $"normal {n} at {p} points inward");
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Handhold.Platform.Physics;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Platform.Tests.Rendering;
+
+public class ParticleEmitterTests
+{
+    private const float Frame = 0.02f;
+
+    private static (Engine, ParticleEmitter) Emitter(Action<ParticleEmitter> setup, Vector2 at = default)
+    {
+        var engine = new Engine(new EngineOptions { Seed = 3 });
+        ParticleEmitter e = null!;
+        engine.LoadScene("t", s =>
+        {
+            e = s.CreateObject("Dust", at).AddComponent<ParticleEmitter>();
+            e.Lifetime = 10f;
+            e.StartSpeed = 0f;
+            setup(e);
+        });
+        return (engine, e);
+    }
+
+    private static void Run(Engine engine, int frames)
+    {
+        for (int i = 0; i < frames; i++) engine.RunFrame(Frame);
+    }
+
+    [Theory]
+    [InlineData(10f, 1f, 50, 10)]   // 1 s at 10/s
+    [InlineData(10f, 2.5f, 50, 25)] // the multiplier scales the rate
+    [InlineData(10f, 0f, 50, 0)]
+    [InlineData(100f, 1f, 1, 2)]    // the fraction carries over: 2 in the first 0.02 s
+    public void ContinuousEmissionFollowsRateTimesMultiplier(float rate, float multiplier, int frames, int expected)
+    {
+        var (engine, e) = Emitter(p => { p.EmissionRate = rate; p.EmissionRateMultiplier = multiplier; });
+        using (engine)
+        {
+            Run(engine, frames);
+            Assert.Equal(expected, e.ParticleCount);
+        }
+    }
+
+    [Fact]
+    public void BurstsFireOncePerCycleAtTheirTime()
+    {
+        var (engine, e) = Emitter(p =>
+        {
+            p.EmissionRate = 0f;
+            p.Duration = 1f;
+            p.Bursts.Add(new ParticleBurst(0f, 5));
+            p.Bursts.Add(new ParticleBurst(0.5f, 3));
+        });
+        using (engine)
+        {
+            Run(engine, 1);
+            Assert.Equal(5, e.ParticleCount);
+            Run(engine, 22);   // 0.46 s
+            Assert.Equal(5, e.ParticleCount);
+            Run(engine, 4);    // 0.54 s
+            Assert.Equal(8, e.ParticleCount);
+            Run(engine, 22);   // 0.98 s
+            Assert.Equal(8, e.ParticleCount);
+            Run(engine, 4);    // next cycle: the burst at 0 again
+            Assert.Equal(13, e.ParticleCount);
+        }
+    }
+
+    [Fact]
+    public void OneShotEmitterStopsAfterItsDurationAndDestroysItselfWhenEmpty()
+    {
+        var (engine, e) = Emitter(p =>
+        {
+            p.Looping = false;
+            p.Duration = 0.5f;
+            p.EmissionRate = 20f;
+            p.Lifetime = 0.3f;
+            p.StopAction = ParticleStopAction.Destroy;
+        });
+        using (engine)
+        {
+            Run(engine, 25);
+            Assert.False(e.IsEmitting);
+            Assert.True(e.IsPlaying);
+            Run(engine, 20);
+            Assert.Equal(0, e.ParticleCount);
+            Assert.False(e.IsPlaying);
+            Assert.True(e.IsDestroyed);
+        }
+    }
+
+    [Fact]
+    public void StopEndsEmissionButLetsLiveParticlesRunOut()
+    {
+        var (engine, e) = Emitter(p => { p.EmissionRate = 50f; p.Lifetime = 0.2f; });
+        using (engine)
+        {
+            Run(engine, 10);
+            int live = e.ParticleCount;
+            e.Stop();
+            Assert.Equal(live, e.ParticleCount);
+            Assert.True(e.IsPlaying);
+            Run(engine, 11);
+            Assert.Equal(0, e.ParticleCount);
+            Assert.False(e.IsPlaying);
+            e.Play();
+            Run(engine, 10);
+            Assert.True(e.ParticleCount > 0);
+        }
+    }
+
+    [Fact]
+    public void PausedGameTimeFreezesParticles()
+    {
+        var (engine, e) = Emitter(p => { p.EmissionRate = 50f; p.StartSpeed = 2f; });
+        using (engine)
+        {
+            Run(engine, 5);
+            int n = e.ParticleCount;
+            var first = e.Particles[0].Position;
+            engine.Time.TimeScale = 0f;
+            Run(engine, 20);
+            Assert.Equal(n, e.ParticleCount);
+            Assert.Equal(first, e.Particles[0].Position);
+        }
+    }
+
+    [Fact]
+    public void WorldParticlesStayBehindAndLocalOnesFollowTheEmitter()
+    {
+        foreach (var space in new[] { SimulationSpace.World, SimulationSpace.Local })
+        {
+            var (engine, e) = Emitter(p => { p.EmissionRate = 0f; p.SimulationSpace = space; });
+            using (engine)
+            {
+                e.Emit(1);
+                e.Transform.Position = new Vector3(5f, 0f, 0f);
+                var mesh = new Mesh(4, 6);
+                e.BuildMesh(mesh);
+                var (min, max) = mesh.Bounds();
+                float centreX = (min.X + max.X) / 2;
+                Assert.Equal(space == SimulationSpace.World ? 0f : 5f, centreX, 3);
+            }
+        }
+    }
+
+    [Fact]
+    public void KillVolumeRemovesParticlesThatEnterIt()
+    {
+        BoxCollider water = null!;
+        var (engine, e) = Emitter(p =>
+        {
+            p.EmissionRate = 0f;
+            p.ShapeAngle = 0f;
+            p.StartSpeed = 10f; // straight up, 0.2 units a frame
+            water = p.Scene.CreateObject("Water", new Vector2(0f, 3f)).AddComponent<BoxCollider>();
+            water.Size = new Vector2(4f, 1f);
+            water.IsTrigger = true;
+            p.KillVolumes.Add(water);
+        });
+        using (engine)
+        {
+            Run(engine, 1);
+            e.Emit(3);
+            Run(engine, 5);   // at y = 1
+            Assert.Equal(3, e.ParticleCount);
+            Run(engine, 9);   // y = 2.8, inside the box
+            Assert.Equal(0, e.ParticleCount);
+        }
+    }
+
+    [Fact]
+    public void SteadyEmissionAndMeshBuildingAllocateNothing()
+    {
+        var (engine, e) = Emitter(p => { p.EmissionRate = 200f; p.Lifetime = 0.5f; p.StartSpeed = 3f; p.MaxParticles = 500; });
+        using (engine)
+        {
+            Run(engine, 60);   // pool and mesh reach their size
+            e.PrepareMesh();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++)
+            {
+                e.Simulate(Frame);
+                e.PrepareMesh();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.InRange(e.ParticleCount, 90, 110);
+        }
+    }
+}
