@@ -1,6 +1,4 @@
 using Handhold.Game.Climber;
-using Handhold.Platform.Audio;
-using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
 
 namespace Handhold.Game.Audio;
@@ -10,9 +8,8 @@ namespace Handhold.Game.Audio;
 /// with the hand's speed, then some debris), a knock when the hand bumps into something, and the
 /// climber's voice. Both arms' scrapes are kept out of step.
 /// </summary>
-public sealed class PlayerSoundManager : Component
+public sealed class PlayerSoundManager : SoundBank
 {
-    public List<Sound> sounds = new();
     public ArmScript_v2? armScript;
     public Sound? currentSlideSound;
     public float timeSinceSlide;
@@ -39,49 +36,24 @@ public sealed class PlayerSoundManager : Component
         return names;
     }
 
-    protected override void Awake()
-    {
-        for (int i = 0; i < sounds.Count; i++)
-        {
-            var s = sounds[i];
-            var source = GameObject.AddComponent<AudioSource>();
-            source.Clip = s.clip;
-            source.Volume = s.volume;
-            source.Pitch = s.pitch;
-            source.Loop = s.loop;
-            s.source = source;
-        }
-    }
-
     protected override void Start()
     {
         armScript = GetComponent<ArmScript_v2>();
         otherPlayerSoundManager = armScript?.otherArm?.GetComponent<PlayerSoundManager>();
     }
 
-    public Sound? Find(string name)
-    {
-        for (int i = 0; i < sounds.Count; i++)
-            if (string.Equals(sounds[i].name, name, StringComparison.Ordinal)) return sounds[i];
-        return null;
-    }
-
     /// <summary>Plays an entry with its random spread, the caller's volume factor and pitch offset.</summary>
     public Sound? PlaySound(string name, bool randomDelayed, float volume, float pitch)
     {
-        var s = Find(name);
-        if (s?.source == null) return null;
-        var random = Engine.Random;
-        float rv = random.Range(-s.randomVolume, s.randomVolume);
-        float rp = random.Range(-s.randomPitch, s.randomPitch);
-        s.source.Volume = (1f + rv) * s.volume * volume;
-        s.source.Pitch = (1f + rp) * s.pitch + pitch;
-        if (randomDelayed && s.clip != null) s.source.PlayScheduled(random.Range(0f, s.clip.Length));
-        else s.source.Play();
+        var s = Prepare(name);
+        if (s == null) return null;
+        s.source!.Volume *= volume;
+        s.source.Pitch += pitch;
+        Begin(s, randomDelayed);
         return s;
     }
 
-    public void StopSound(string name) => Find(name)?.source?.Stop();
+    public void StopSound(string name) => StopEntry(name);
 
     private string Pick(string[] names) => names[Engine.Random.Range(0, names.Length)];
 

@@ -85,6 +85,8 @@ public sealed partial class ArmScript_v2 : Component
     /// <summary>Places hand and cursor at <paramref name="v"/> from the next physics step on.</summary>
     public void SetHandPosition(Vector2 v)
     {
+        // The spawner places the hands before this arm has started.
+        gameCursorRB ??= gameCursor.GetComponent<RigidBody>()!;
         gameCursorRB.MovePosition(v);
         hand.MovePosition(v);
     }

@@ -7,10 +7,11 @@ using Handhold.Platform.UI;
 namespace Handhold.Game.Content;
 
 /// <summary>
-/// The on-screen controls of the climb: the drag area in the middle of the lower screen and the
-/// three grip toggles (left hand bottom-left, right hand bottom-right, both hands above the drag
-/// area). Thumb-sized on a phone, out of the way in a landscape window. Registered as the named
-/// controls "left", "right", "both" and "drag" for input scripts.
+/// The on-screen controls of the climb: the grip toggles under the left thumb (left hand, right
+/// hand side by side, both hands above them) and the drag area under the right thumb, in the lower
+/// corners where they leave the climber in the middle of the screen free. Thumb-sized on a phone,
+/// out of the way in a landscape window. Registered as the named controls "left", "right", "both"
+/// and "drag" for input scripts.
 /// </summary>
 public static class ClimbControls
 {
@@ -26,9 +27,9 @@ public static class ClimbControls
         var released = Sprite.RoundedRect(0.45f, "GripReleased");
         var touching = Sprite.RoundedRect(0.45f, "GripTouching");
 
-        var left = Toggle(scene, canvasObject, "GripLeft", new Vector2(0f, 0f), new Vector2(150f, 130f), new Vector2(200f, 200f), released, touching);
-        var right = Toggle(scene, canvasObject, "GripRight", new Vector2(1f, 0f), new Vector2(-150f, 130f), new Vector2(200f, 200f), released, touching);
-        var both = Toggle(scene, canvasObject, "GripBoth", new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(150f, 80f), released, touching);
+        var left = Toggle(scene, canvasObject, "GripLeft", new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(160f, 160f), released, touching);
+        var right = Toggle(scene, canvasObject, "GripRight", new Vector2(0f, 0f), new Vector2(290f, 110f), new Vector2(160f, 160f), released, touching);
+        var both = Toggle(scene, canvasObject, "GripBoth", new Vector2(0f, 0f), new Vector2(200f, 265f), new Vector2(200f, 90f), released, touching);
         var drag = Drag(canvasObject);
 
         var ui = scene.Engine.Ui;
@@ -66,9 +67,9 @@ public static class ClimbControls
     {
         var go = canvas.CreateChild("Drag");
         var rect = go.AddComponent<UiRect>();
-        rect.Anchor(new Vector2(0.5f, 0f));
-        rect.AnchoredPosition = new Vector2(0f, 150f);
-        rect.Size = new Vector2(240f, 240f);
+        rect.Anchor(new Vector2(1f, 0f));
+        rect.AnchoredPosition = new Vector2(-170f, 170f);
+        rect.Size = new Vector2(260f, 260f);
         var back = go.AddComponent<Image>();
         back.Sprite = Sprite.Circle("DragArea");
         back.Color = new Color(1f, 1f, 1f, 0.15f);

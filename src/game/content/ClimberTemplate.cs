@@ -80,6 +80,7 @@ public static class ClimberTemplate
         armObject.Layer = ClimberLayers.Ghost;
         var armRb = armObject.AddComponent<RigidBody>();
         armRb.Mass = ClimberTuning.ArmRootMass;
+        armRb.Interpolate = true;
         var armShape = armObject.AddComponent<CircleCollider>();
         armShape.Radius = 0.08f;
 
@@ -126,9 +127,9 @@ public static class ClimberTemplate
         arm.maxTargetVelocity = ClimberTuning.MaxTargetVelocity;
         arm.strength = ClimberTuning.Strength;
         arm.horizontalStrengthCurve = ClimberTuning.HorizontalStrength();
-        armObject.AddComponent<ParticleSpawner>();
+        SurfaceParticles.Equip(armObject.AddComponent<ParticleSpawner>());
         var sounds = armObject.AddComponent<PlayerSoundManager>();
-        ClimberSounds.Fill(sounds.sounds);
+        ClimberSounds.Fill(sounds.sounds, root.Scene.Engine.Audio.Clips);
 
         var relay = handObject.AddComponent<handScript>();
         relay.armScript = arm;

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Game.World;
+
+/// <summary>Makes a plant's grab shake visible without a foliage shader: it sways and swells with its material's "_Grab".</summary>
+public sealed class FoliageWobble : Component
+{
+    private MeshRenderer? renderer;
+    private Vector3 baseScale;
+
+    protected override void Start()
+    {
+        renderer = GetComponent<MeshRenderer>();
+        baseScale = Transform.LocalScale;
+    }
+
+    protected override void LateUpdate()
+    {
+        var m = renderer?.Material;
+        if (m == null) return;
+        float grab = m.GetFloat(GrabFoliageScript.GrabParameter);
+        float sway = grab * 12f * MathF.Sin(Time.Time * 25f);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway * MathF.PI / 180f);
+        Transform.LocalScale = baseScale * (1f + 0.12f * grab);
+    }
+}
