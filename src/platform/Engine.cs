@@ -24,7 +24,8 @@ public sealed class Engine : IDisposable
     {
         options ??= new EngineOptions();
         Log = options.Log ?? new Log(console: options.LogToConsole);
-        Data = options.DataDirectory ?? new DataDirectory(Path.Combine(Path.GetTempPath(), "handhold-" + Guid.NewGuid().ToString("N")));
+        if (options.DataDirectory == null) scratchData = Path.Combine(Path.GetTempPath(), "handhold-" + Guid.NewGuid().ToString("N"));
+        Data = options.DataDirectory ?? new DataDirectory(scratchData!);
         Settings = options.PersistSettings ? new SettingsStore(Log, Data.File("settings.json")) : new SettingsStore(Log);
         Random = new GameRandom(options.Seed ?? Environment.TickCount);
         Time = new GameTime();
@@ -118,5 +119,16 @@ public sealed class Engine : IDisposable
         Scene.DestroyAll();
         Settings.Flush();
         Log.Dispose();
+        DeleteScratchData();
+    }
+
+    // A game given no data directory writes its saves into a throwaway one; it goes with the game.
+    private readonly string? scratchData;
+
+    private void DeleteScratchData()
+    {
+        if (scratchData == null || !Directory.Exists(scratchData)) return;
+        try { Directory.Delete(scratchData, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Handhold.Game.Audio;
+using Handhold.Game.Progress;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
@@ -26,6 +27,12 @@ public sealed class ClimberMain : Component
 
     private static readonly WaitSeconds ContinueFreeze = Wait.Seconds(1f);
     private static readonly WaitSeconds NewGameFreeze = Wait.Seconds(5f);
+
+    /// <summary>Shows the hat once it is earned.</summary>
+    protected override void Start() => ClimberProgress.OnClimberStart(this);
+
+    /// <summary>Writes the pose every half second while saving is allowed.</summary>
+    protected override void Update() => ClimberProgress.Autosave(this);
 
     public void FreezeBody() => SetFrozen(true);
 

@@ -79,16 +79,17 @@ public static class CourseLook
         rope.Transform.Position = new Vector3(rope.Transform.Position2D, 0.3f);
     }
 
-    /// <summary>The camera, the light and the on-screen controls a playable level needs around the course.</summary>
-    public static void Stage(Scene scene)
+    /// <summary>The camera, the light and the on-screen controls a playable level needs around the course; returns the camera's object (the follow camera goes on it).</summary>
+    public static GameObject Stage(Scene scene)
     {
         var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
         cameraObject.Transform.Position = new Vector3(FirstStretch.StartPoint + new Vector2(0f, 1.2f), -10f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
-        cameraObject.AddComponent<ClimbFollowCamera>();
         scene.Engine.Render.Settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
         ClimbControls.Build(scene);
+        return cameraObject;
     }
 }

@@ -29,8 +29,9 @@ public static class FirstStretch
     {
         ClimberLayers.Configure(scene.Engine.Physics);
         BuildCourse(scene);
-        SpawnClimber(scene, StartPoint);
-        CourseLook.Stage(scene);
+        var camera = CourseLook.Stage(scene);
+        // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
+        FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
     }
 
     /// <summary>Creates the climber hanging on to what its hands touch once it is let go after a second.</summary>

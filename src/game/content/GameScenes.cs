@@ -7,7 +7,7 @@ public static class GameScenes
 {
     public static void Register(SceneManager scenes, bool demoOnly)
     {
-        if (!demoOnly) scenes.Register("FirstStretch", FirstStretch.Build);
+        if (!demoOnly) scenes.Register(FirstStretch.SceneName, FirstStretch.Build);
         scenes.Register("Demo", DemoScene.Build);
     }
 }

@@ -10,4 +10,7 @@ public sealed class PauseMenu : Component
 {
     /// <summary>True while the game is paused; one copy for the whole program.</summary>
     public static bool GameIsPaused;
+
+    /// <summary>Switched by the save-and-pause regions along the course.</summary>
+    public bool pauseAllowed = true;
 }

@@ -1,3 +1,4 @@
+using Handhold.Game.Climber;
 using Handhold.Platform;
 using Handhold.Platform.Storage;
 
@@ -32,6 +33,9 @@ public static class SaveSystem
     {
         if (!File.Exists(GetDataPath())) NewGame();
     }
+
+    /// <summary>Writes a default record exactly like <see cref="NewGame"/>; the climber is not read.</summary>
+    public static void SavePlayer(ClimberMain climberMain) => NewGame();
 
     public static PlayerData? LoadPlayer()
     {

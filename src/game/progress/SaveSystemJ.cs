@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Handhold.Game.Climber;
 using Handhold.Platform;
 using Handhold.Platform.Storage;
 
@@ -116,6 +117,13 @@ public static class SaveSystemJ
         {
             Log.Error("Error saving data to file: " + path + "\n" + e.Message);
         }
+    }
+
+    /// <summary>Records the climber's torso pose and both hands, marks the climb as under way and writes the file.</summary>
+    public static void SavePlayer(ClimberMain climberMain)
+    {
+        var body = climberMain.body.Transform;
+        SavePose(climberMain.Engine, body.Position2D, body.Angle, climberMain.arm_Right.hand.Position, climberMain.arm_Left.hand.Position);
     }
 
     internal static void SavePose(Engine engine, Vector2 bodyPosition, float bodyRotation, Vector2 handRight, Vector2 handLeft)

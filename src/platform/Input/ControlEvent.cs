@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Handhold.Platform.Input;
 
-public enum ControlEventKind { PointerDown, PointerUp, PointerEnter, PointerExit, Drag, DragRelease }
-
 /// <summary>
 /// An event aimed at a named on-screen control, as an input script gives it ("touch left down",
 /// "drag 0.5 0"). For a drag, <see cref="Value"/> is the pointer from the control's centre in

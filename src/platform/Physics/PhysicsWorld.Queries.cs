@@ -1,13 +1,8 @@
 using System.Numerics;
-using Handhold.Platform.Mathematics;
-using Handhold.Platform.Scenes;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-using Settings = nkast.Aether.Physics2D.Settings;
 
 namespace Handhold.Platform.Physics;
 

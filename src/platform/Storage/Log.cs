@@ -1,7 +1,5 @@
 namespace Handhold.Platform.Storage;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>Info, warning and error lines to the console and to "handhold.log" in the data directory.</summary>
 public sealed class Log : IDisposable
 {

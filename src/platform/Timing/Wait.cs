@@ -9,16 +9,3 @@ public static class Wait
     /// <summary>Seconds of real time, also while paused.</summary>
     public static WaitSeconds Realtime(float seconds) => new(seconds, true);
 }
-
-public sealed class WaitSeconds
-{
-    internal WaitSeconds(float seconds, bool realtime)
-    {
-        Seconds = seconds;
-        IsRealtime = realtime;
-    }
-
-    public float Seconds { get; }
-
-    public bool IsRealtime { get; }
-}

@@ -16,6 +16,7 @@ public class ClimbBotTests
         using var engine = new Engine(new EngineOptions { Seed = 11 });
         engine.LoadScene(FirstStretch.SceneName, FirstStretch.Build);
         ClimbBot.Attach(engine);
+        engine.RunFrame(1f / 60f); // the spawner creates the climber when it starts
         var climber = engine.Scene.FindObjectOfType<ClimberMain>()!;
         var torso = climber.body.Transform;
         float startY = torso.Position2D.Y;

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Handhold.Platform.Timing;
+
+namespace Handhold.Platform.Scenes;
+
+/// <summary>End of frame: destroying objects and components, children first.</summary>
+public sealed partial class Scene
+{
+
+    internal void ProcessDestroys()
+    {
+        while (componentDestroyQueue.Count > 0 || destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyNow(componentDestroyQueue[i]);
+            componentDestroyQueue.Clear();
+            for (int i = 0; i < destroyQueue.Count; i++) DestroyTree(destroyQueue[i], true);
+            destroyQueue.Clear();
+        }
+    }
+
+    /// <summary>Destroys everything at once (scene unload).</summary>
+    internal void DestroyAll()
+    {
+        var roots = new List<GameObject>();
+        foreach (var go in objects)
+            if (go.Transform.Parent == null) roots.Add(go);
+        for (int i = roots.Count - 1; i >= 0; i--) DestroyTree(roots[i], true);
+        ProcessDestroys();
+    }
+
+    private void DestroyTree(GameObject go, bool detach)
+    {
+        if (go.IsDestroyed) return;
+        // Disable the whole tree first, then destroy it children first.
+        if (go.ActiveInHierarchy)
+        {
+            go.IsDestroyed = true;
+            DisableTree(go);
+        }
+        go.IsDestroyed = true;
+        var kids = go.Transform.Children;
+        for (int i = kids.Count - 1; i >= 0; i--) DestroyTree(kids[i].GameObject, false);
+        var comps = go.Components;
+        for (int i = comps.Count - 1; i >= 0; i--) FinishComponent(comps[i]);
+        Routines.StopAllOf(go);
+        if (detach) go.Transform.Parent?.DetachChild(go.Transform);
+        objects.Remove(go);
+    }
+
+    private void DisableTree(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.live) continue;
+            c.live = false;
+            Unregister(c);
+            c.OnDisable();
+        }
+        var kids = go.Transform.Children;
+        for (int i = 0; i < kids.Count; i++) DisableTree(kids[i].GameObject);
+    }
+
+    private void DestroyNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.live)
+        {
+            c.live = false;
+            Unregister(c);
+            c.OnDisable();
+        }
+        FinishComponent(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.destroyed) return;
+        c.destroyed = true;
+        Routines.StopAll(c);
+        if (c.awoken) c.OnDestroy();
+    }
+}

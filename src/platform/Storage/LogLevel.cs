@@ -1,0 +1,3 @@
+namespace Handhold.Platform.Storage;
+
+public enum LogLevel { Info, Warning, Error }
