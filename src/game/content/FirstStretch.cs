@@ -46,9 +46,10 @@ public static class FirstStretch
 
     public static void BuildCourse(Scene scene)
     {
+        // Wide enough that nothing thrown off the face falls out of the world.
         var ground = scene.CreateObject("Ground", new Vector2(1f, -7f));
-        ground.AddComponent<BoxCollider>().Size = new Vector2(24f, 2f);
-        CourseLook.PaintGround(ground, new Vector2(24f, 2f));
+        ground.AddComponent<BoxCollider>().Size = new Vector2(120f, 2f);
+        CourseLook.PaintGround(ground, new Vector2(120f, 2f));
 
         // Lower face.
         SurfaceBuilder.Face(scene, "RockFace", SurfaceType.Rock, RockFaceMin, RockFaceMax);

@@ -93,7 +93,7 @@ public sealed class ClimbBot : IInputSource
         }
 
         SetHeld(anchor, true);
-        if (IsGripping(reacher)) SetHeld(reacher, false);
+        if (IsGripping(reacher) || reacher.isGrabbing) SetHeld(reacher, false);
 
         Vector2 reach = reacher.hand.Position;
         bool highEnough = reach.Y > anchor.hand.Position.Y + ReachLead;
@@ -119,7 +119,8 @@ public sealed class ClimbBot : IInputSource
         return climber != null;
     }
 
-    private static bool Holding(ArmScript_v2 arm) => arm.isGrabbing && arm.grabbedSurface != null;
+    // A loose stone in the hand is no hold: the bot treats that hand as free and lets the stone go.
+    private static bool Holding(ArmScript_v2 arm) => arm.isGrabbing && arm.grabbedSurface != null && !arm.grabbedSurface.isPickup;
 
     private static bool IsGripping(ArmScript_v2 arm) => arm.grabbedSurface != null;
 
@@ -161,7 +162,7 @@ public sealed class ClimbBot : IInputSource
         for (int i = 0; i < holds.Count; i++)
         {
             var s = holds[i];
-            if (s.IsDestroyed || !Contains(s, p)) continue;
+            if (s.IsDestroyed || s.isPickup || !Contains(s, p)) continue;
             if (best == null || s.priority > best.priority) best = s;
         }
         return best != null
