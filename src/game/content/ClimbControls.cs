@@ -27,9 +27,9 @@ public static class ClimbControls
         var released = Sprite.RoundedRect(0.45f, "GripReleased");
         var touching = Sprite.RoundedRect(0.45f, "GripTouching");
 
-        var left = Toggle(scene, canvasObject, "GripLeft", new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(160f, 160f), released, touching);
-        var right = Toggle(scene, canvasObject, "GripRight", new Vector2(0f, 0f), new Vector2(290f, 110f), new Vector2(160f, 160f), released, touching);
-        var both = Toggle(scene, canvasObject, "GripBoth", new Vector2(0f, 0f), new Vector2(200f, 265f), new Vector2(200f, 90f), released, touching);
+        var left = Toggle(scene, canvasObject, "GripLeft", "LEFT", new Vector2(0f, 0f), new Vector2(110f, 110f), new Vector2(160f, 160f), released, touching);
+        var right = Toggle(scene, canvasObject, "GripRight", "RIGHT", new Vector2(0f, 0f), new Vector2(290f, 110f), new Vector2(160f, 160f), released, touching);
+        var both = Toggle(scene, canvasObject, "GripBoth", "BOTH", new Vector2(0f, 0f), new Vector2(200f, 265f), new Vector2(200f, 90f), released, touching);
         var drag = Drag(canvasObject);
 
         var ui = scene.Engine.Ui;
@@ -45,7 +45,7 @@ public static class ClimbControls
         return input;
     }
 
-    private static HandState Toggle(Scene scene, GameObject canvas, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite released, Sprite touching)
+    private static HandState Toggle(Scene scene, GameObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Sprite released, Sprite touching)
     {
         var go = canvas.CreateChild(name);
         var rect = go.AddComponent<UiRect>();
@@ -60,6 +60,12 @@ public static class ClimbControls
         state.spriteReleaseState = released;
         state.spriteTouchingState = touching;
         go.AddComponent<GripToggleTint>().image = image;
+        var text = go.CreateChild("Caption");
+        text.AddComponent<UiRect>().Stretch();
+        var label = text.AddComponent<Label>();
+        label.Text = caption;
+        label.FontSize = 22f;
+        label.Color = new Color(1f, 1f, 1f, 0.8f);
         return state;
     }
 
