@@ -9,13 +9,17 @@ namespace Handhold.Game.Tests.Climber;
 [Collection("statics")]
 public class ClimbBotTests
 {
-    [Fact]
-    public void TheBotClimbsTheRockFaceWithinAMinute()
+    // The gamepad and keyboard player (stick and grab buttons) and the phone player (drag area and toggles).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBotClimbsTheRockFaceWithinAMinute(bool touch)
     {
         StaticsFixture.Reset();
         using var engine = new Engine(new EngineOptions { Seed = 11 });
         engine.LoadScene(FirstStretch.SceneName, FirstStretch.Build);
-        ClimbBot.Attach(engine);
+        if (touch) TouchClimbBot.Attach(engine);
+        else ClimbBot.Attach(engine);
         engine.RunFrame(1f / 60f); // the spawner creates the climber when it starts
         var climber = engine.Scene.FindObjectOfType<ClimberMain>()!;
         var torso = climber.body.Transform;
