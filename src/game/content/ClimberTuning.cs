@@ -14,14 +14,27 @@ public static class ClimberTuning
     /// <summary>Targets may lie a little beyond reach, so a stretched arm keeps pulling.</summary>
     public const float CursorDistance = 1.35f;
 
-    /// <summary>Fastest hand speed asked for; fast enough for a lunge, slow enough to aim.</summary>
+    /// <summary>
+    /// Fastest hand speed asked for: a lunge crosses an arm's length in a tenth of a second. Higher
+    /// makes small requests weaker (the response is squared against it) and the climb sluggish.
+    /// </summary>
     public const float MaxTargetVelocity = 12f;
 
-    /// <summary>Force per unit of speed error. With a 0.4 hand this settles in about 0.02 s (one step) without ringing.</summary>
+    /// <summary>
+    /// Force per unit of speed error. Against a 1-unit hand this corrects a free hand in about one
+    /// step (40 × 0.02 / 1 = 0.8) without ringing; much more and a hanging climber starts to shake
+    /// itself loose, much less and pulls are too weak to climb briskly.
+    /// </summary>
     public const float Strength = 40f;
 
+    /// <summary>
+    /// Masses: about 6.7 in all. Hanging still by one hand then loads the hold with about 190
+    /// (the arm's weight support at work), a hard pull with about 530 — under the 800 and the
+    /// 638 of a default hold — and catching a fall slides first and then holds.
+    /// </summary>
     public const float TorsoMass = 3f;
     public const float ArmRootMass = 0.25f;
+    /// <summary>Heavy enough for the drive strength: a lighter hand rings and chatters on its hold.</summary>
     public const float HandMass = 1f;
     public const float LegMass = 0.6f;
 
