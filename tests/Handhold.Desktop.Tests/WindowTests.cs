@@ -22,18 +22,7 @@ public sealed class WindowTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    /// <summary>False (and says why) only when Xvfb is genuinely absent; a broken display fails the test.</summary>
-    private bool HaveDisplay()
-    {
-        if (x.Display != null) return true;
-        if (x.Missing)
-        {
-            output.WriteLine($"skipped: {x.Reason}");
-            return false;
-        }
-        Assert.Fail(x.Reason);
-        return false;
-    }
+    private bool HaveDisplay() => x.Usable(output);
 
     private PngImage Shot(string scene, params string[] extra)
     {

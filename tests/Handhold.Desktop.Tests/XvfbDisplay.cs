@@ -48,6 +48,22 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>Xvfb not installed: the one case in which window tests pass without running.</summary>
     public bool Missing => Display == null && Reason != null && Reason.StartsWith("Xvfb is not installed", StringComparison.Ordinal);
 
+    /// <summary>
+    /// True when window tests can run; false (saying why) only when Xvfb is genuinely absent.
+    /// A display that should work but does not fails the test.
+    /// </summary>
+    public bool Usable(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        if (Display != null) return true;
+        if (Missing)
+        {
+            output.WriteLine($"skipped: {Reason}");
+            return false;
+        }
+        Assert.Fail(Reason);
+        return false;
+    }
+
     public void Dispose()
     {
         if (server == null) return;
@@ -56,7 +72,7 @@ public sealed class XvfbDisplay : IDisposable
         server.Dispose();
     }
 
-    private static string? FindOnPath(string exe)
+    internal static string? FindOnPath(string exe)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(Path.PathSeparator))
         {

@@ -3,6 +3,7 @@ using Handhold.Platform.Mathematics;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
+using Handhold.Platform.UI;
 using PColor = Handhold.Platform.Rendering.Color;
 
 namespace Handhold.Desktop.Tests.Probe;
@@ -20,6 +21,7 @@ public static class ProbeScenes
         "mesh-update" => MeshUpdate,
         "fade" => Fade,
         "passes" => Passes,
+        "ui" => Ui,
         _ => throw new ArgumentException($"unknown probe scene '{name}'"),
     };
 
@@ -133,6 +135,42 @@ public static class ProbeScenes
         cam.DepthTextureMode = DepthTextureMode.Depth;
         cam.GameObject.AddComponent<MaterialPass>().Material = new Material("Test/Invert");
         cam.GameObject.AddComponent<MaterialPass>().Material = new Material("Test/Depth");
+    }
+
+    /// <summary>
+    /// A canvas (1280×720 units) with a toggle area on the left that records its pointer events and
+    /// an on-screen stick on the right, watched by a <see cref="UiWatch"/> that reports to the test.
+    /// </summary>
+    private static void Ui(Scene scene)
+    {
+        AddCamera(scene);
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var area = AddControl(scene, canvas, "ToggleArea", new Vector2(320f, 360f), new Vector2(160f, 160f), Sprite.Rect(), new PColor(0.3f, 0.5f, 0.8f));
+        var check = AddControl(scene, area, "Check", Vector2.Zero, new Vector2(100f, 100f), Sprite.Rect(), PColor.White);
+        check.GetComponent<Image>()!.RaycastTarget = false;
+        var toggle = area.AddComponent(new Toggle { Graphic = check.GetComponent<Image>() });
+        var recorder = area.AddComponent<PointerRecorder>();
+
+        var pad = AddControl(scene, canvas, "Stick", new Vector2(960f, 400f), new Vector2(200f, 200f), Sprite.Circle(), new PColor(0.4f, 0.4f, 0.45f, 0.8f));
+        var knob = AddControl(scene, pad, "Handle", Vector2.Zero, new Vector2(80f, 80f), Sprite.Circle(), PColor.White);
+        knob.GetComponent<Image>()!.RaycastTarget = false;
+        var stick = pad.AddComponent(new StickControl { Handle = knob.GetComponent<UiRect>(), DeadZone = 0.1f });
+
+        canvas.AddComponent(new UiWatch { Recorder = recorder, Toggle = toggle, Stick = stick });
+    }
+
+    /// <summary>A pictured control centred at <paramref name="at"/>: canvas units from the bottom-left, or from the parent control's centre.</summary>
+    private static GameObject AddControl(Scene scene, GameObject parent, string name, Vector2 at, Vector2 size, Sprite sprite, PColor color)
+    {
+        var go = scene.CreateObject(name, parent);
+        var rect = go.AddComponent<UiRect>();
+        rect.Anchor(parent.GetComponent<Canvas>() != null ? Vector2.Zero : new Vector2(0.5f));
+        rect.AnchoredPosition = at;
+        rect.Size = size;
+        go.AddComponent(new Image { Sprite = sprite, Color = color });
+        return go;
     }
 
     private static Camera AddCamera(Scene scene)

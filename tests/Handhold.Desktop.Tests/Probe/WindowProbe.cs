@@ -1,3 +1,5 @@
+using Handhold.Desktop.Input;
+using Handhold.Desktop.UI;
 using Handhold.Desktop.Window;
 using Handhold.Platform;
 
@@ -5,7 +7,8 @@ namespace Handhold.Desktop.Tests.Probe;
 
 /// <summary>
 /// Entry point of this assembly when a test starts it as a child process:
-/// window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug].
+/// window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug] [--quit-on-stdin].
+/// The mouse and keyboard feed the engine's input and the canvases are painted, as in the game.
 /// </summary>
 public static class WindowProbe
 {
@@ -13,7 +16,7 @@ public static class WindowProbe
     {
         if (args.Length < 2 || args[0] != "window-probe")
         {
-            Console.Error.WriteLine("usage: window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug]");
+            Console.Error.WriteLine("usage: window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug] [--quit-on-stdin]");
             return 2;
         }
         var options = new WindowOptions { Windowed = true, Width = 640, Height = 360, Frames = 30 };
@@ -31,12 +34,18 @@ public static class WindowProbe
                 case "--screenshot": options.ScreenshotPath = args[++i]; break;
                 case "--report": options.ReportFrameTime = true; break;
                 case "--debug": options.ShowDebugOverlay = true; break;
+                case "--quit-on-stdin": StdinQuit.Listen(); break;
                 default: Console.Error.WriteLine($"unknown option {args[i]}"); return 2;
             }
         }
         using var engine = new Engine(new EngineOptions { Seed = 7 });
         engine.LoadScene(args[1], ProbeScenes.For(args[1]));
+        engine.Input.Source = new DesktopInput(engine.Log);
+        var ui = new UiPainter();
+        options.Painters.Add(ui);
+        options.Closing = ui.Dispose;
         int code = DesktopWindow.Run(engine, options);
+        if (UiWatch.Summary != null) Console.WriteLine($"at exit: {UiWatch.Summary}");
         if (WaveMesh.Frames > 0) Console.WriteLine($"wave mesh: {WaveMesh.Frames} frames, {WaveMesh.LastAllocations} buffer allocations");
         return code;
     }
