@@ -34,16 +34,6 @@ public static class FirstStretch
         FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
     }
 
-    /// <summary>Creates the climber hanging on to what its hands touch once it is let go after a second.</summary>
-    public static ClimberMain SpawnClimber(Scene scene, Vector2 at)
-    {
-        var root = scene.Instantiate(ClimberTemplate.Create(), new Vector3(at, 0f), Quaternion.Identity);
-        var main = root.GetComponent<ClimberMain>()!;
-        main.FreezeBody();
-        main.FireCoroutine(false);
-        return main;
-    }
-
     public static void BuildCourse(Scene scene)
     {
         // Wide enough that nothing thrown off the face falls out of the world.
