@@ -29,8 +29,10 @@ public static class ClimberTuning
 
     /// <summary>
     /// Masses: about 6.7 in all. Hanging still by one hand then loads the hold with about 190
-    /// (the arm's weight support at work), a hard pull with about 530 — under the 800 and the
-    /// 638 of a default hold — and catching a fall slides first and then holds.
+    /// (the arm's weight support at work) and a hard one-hand pull with about 530: a default hold
+    /// keeps both under its 800 and catches below 638. With both hands on it each hold gives way
+    /// above 600, which a hard swing and yank back (about 640) reaches: it slips and catches.
+    /// Catching a fall slides first and then holds.
     /// </summary>
     public const float TorsoMass = 3f;
     public const float ArmRootMass = 0.25f;

@@ -6,9 +6,9 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>
-/// The tuning as a player meets it, through the controls: hanging still holds, a hard yank on a
-/// slippery hold slides and catches again, a fall is caught with a slide, and a lunge from one
-/// hold carries the free hand to a hold beyond its reach.
+/// The tuning as a player meets it, through the controls: hanging still holds, a hard yank slips
+/// a two-hand grip on rock or a one-hand grip on ice and it catches again, a fall is caught with a
+/// slide, and a lunge from one hold carries the free hand to a hold beyond its reach.
 /// </summary>
 [Collection("statics")]
 public class ClimbFeelTests
@@ -71,6 +71,36 @@ public class ClimbFeelTests
         Assert.Equal(watch.GaveWay, watch.Caught); // every slip caught again
         Assert.False(rig.Right.isDynamicFriction);
         Assert.Same(rig.Face, rig.Right.grabbedSurface);
+    }
+
+    // Both hands on a default hold: a hard swing one way and a yank back the other exceeds the
+    // two-hand limit of 600 and slips; a gentle one holds.
+    [Theory]
+    [InlineData(10f, true)]
+    [InlineData(6f, false)]
+    public void AHardYankBackAndForthSlipsATwoHandGripOnRock(float drag, bool slides)
+    {
+        using var rig = new ClimbRig();
+        rig.Run(1);
+        rig.Left.listenToInput = rig.Right.listenToInput = true;
+        rig.Right.ToggleGrab();
+        rig.Left.ToggleGrab();
+        rig.RunSeconds(3f);
+        var right = new GripWatch(rig.Right);
+        var left = new GripWatch(rig.Left);
+        for (int i = 0; i < 200; i++)
+        {
+            float t = i * 0.02f;
+            GlobalInput.offset = t < 0.5f ? new Vector2(drag, 0f) : t < 1.1f ? new Vector2(-drag, 0f) : Vector2.Zero;
+            rig.Run(1);
+            right.Step();
+            left.Step();
+        }
+        Assert.Equal(slides, right.GaveWay + left.GaveWay > 0);
+        Assert.Equal(right.GaveWay, right.Caught);
+        Assert.Equal(left.GaveWay, left.Caught);
+        Assert.NotNull(rig.Right.grabbedSurface);
+        Assert.NotNull(rig.Left.grabbedSurface);
     }
 
     [Fact]
