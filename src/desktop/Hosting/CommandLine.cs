@@ -16,7 +16,8 @@ public static class CommandLine
           --input FILE            drive input from a script or a recorded replay
           --record FILE           record this run's input (and seed) for replay
           --seed N                seed of the random source (default: from the clock)
-          --bot NAME              let a scripted player play (climb)
+          --bot NAME              let a scripted player play: climb (stick and grab buttons)
+                                  or touch (drag control and grip toggles)
           --demo                  run the engine demo scene instead of the course
           --windowed              open a window instead of full screen
           --size WxH              window size, e.g. 1280x720
@@ -57,7 +58,7 @@ public static class CommandLine
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
-        if (o.Bot != null && o.Bot != "climb") throw new UsageException($"unknown bot '{o.Bot}' (known: climb)");
+        if (o.Bot is not (null or "climb" or "touch")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch)");
         if (o.SoundCheck && !o.Headless) throw new UsageException("--sound-check runs with --headless");
         if (o.ScreenshotFile != null && o.Headless) throw new UsageException("--screenshot needs a window (drop --headless)");
         return o;

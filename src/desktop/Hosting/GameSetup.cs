@@ -17,6 +17,7 @@ public static class GameSetup
         GameScenes.Register(engine.Scenes, demoOnly: o.Demo);
         engine.LoadScene(0);
         if (o.Bot == "climb") ClimbBot.Attach(engine);
+        else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
     }
 
     public static int RunWindow(Engine engine, HostOptions o)
