@@ -21,18 +21,18 @@ public static class ClimberTuning
     public const float MaxTargetVelocity = 12f;
 
     /// <summary>
-    /// Force per unit of speed error. Against a 1-unit hand this corrects a free hand in about one
-    /// step (40 × 0.02 / 1 = 0.8) without ringing; much more and a hanging climber starts to shake
-    /// itself loose, much less and pulls are too weak to climb briskly.
+    /// Force per unit of speed error. Against a 1-unit hand this corrects a free hand in most of one
+    /// step (44 × 0.02 / 1 = 0.88) without ringing; from about 50 a hanging climber shakes itself
+    /// loose, and below about 42 a hard two-hand yank no longer loads a hold past its 600.
     /// </summary>
-    public const float Strength = 40f;
+    public const float Strength = 44f;
 
     /// <summary>
     /// Masses: about 6.7 in all. Hanging still by one hand then loads the hold with about 190
-    /// (the arm's weight support at work) and a hard one-hand pull with about 530: a default hold
-    /// keeps both under its 800 and catches below 638. With both hands on it each hold gives way
-    /// above 600, which a hard swing and yank back (about 640) reaches: it slips and catches.
-    /// Catching a fall slides first and then holds.
+    /// (the climber's weight) and a hard one-hand yank with about 420: a default hold keeps both
+    /// under its 800 and catches below 638. With both hands on it each hold gives way above 600,
+    /// which a hard swing and yank back reaches (about 630) and a gentle one does not (about 570):
+    /// it slips and catches. Catching a fall slides first and then holds.
     /// </summary>
     public const float TorsoMass = 3f;
     public const float ArmRootMass = 0.25f;
