@@ -6,8 +6,8 @@ namespace Handhold.Game.Content;
 /// <summary>
 /// Grip limits by material for the course's surfaces (grip limit, sliding share). Rock, wood and
 /// the rest keep the default 800 / 0.8: a climber hanging still by one hand loads a hold with
-/// about 190 and a hard one-hand yank about 420, so they hold. Ice gives way under a yank
-/// (above 370) and catches again below 257, well above the 190 of hanging still, so a slip on ice
+/// about 200 and a hard one-hand yank about 430, so they hold. Ice gives way under a yank
+/// (above 370) and catches again below 257, well above the 200 of hanging still, so a slip on ice
 /// is short; wet rock, snow and cloud are in between; rubber holds almost anything.
 /// </summary>
 public static class SurfaceTuning
