@@ -56,7 +56,7 @@ public sealed class ClimberLook
         {
             var child = root.Transform.GetChild(i).GameObject;
             if (child.Name.StartsWith("Leg_", StringComparison.Ordinal))
-                Shape(child, "LegShape", Meshes.Capsule(new Vector2(0.22f, 1.05f), true, 0.3f), trousers, new Vector3(0f, 0f, 0.05f));
+                Shape(child, "LegShape", Meshes.Capsule(new Vector2(0.22f, 1.05f), true, 0.3f), trousers, new Vector3(ClimberTemplate.LegCentre, 0.05f));
         }
         var sketch = root.AddComponent<ClimberSketch>();
         sketch.climber = main;

@@ -20,8 +20,16 @@ public static class ClimberTemplate
     /// <summary>Shoulder pivots and hips in the torso's frame (its origin is between the hips).</summary>
     public static readonly Vector2 ShoulderRight = new(0.32f, 1.25f);
     public static readonly Vector2 ShoulderLeft = new(-0.32f, 1.25f);
-    public static readonly Vector2 HipRight = new(0.14f, 0.05f);
-    public static readonly Vector2 HipLeft = new(-0.14f, 0.05f);
+    /// <summary>
+    /// The hips mirror each other through the torso's origin. Each leg's origin is its hip pivot,
+    /// so the leg springs pull only at the hips: a leg lying on the ground or swung aside has no
+    /// spring pull, and the two hips' pulls when the torso turns cancel instead of pushing the climber along.
+    /// </summary>
+    public static readonly Vector2 HipRight = new(0.14f, 0f);
+    public static readonly Vector2 HipLeft = new(-0.14f, 0f);
+
+    /// <summary>From the hip down to the middle of the leg.</summary>
+    public static readonly Vector2 LegCentre = new(0f, -0.5f);
 
     public static Template Create(ClimberLook? look = null) => new("Climber", root => Fill(root, look ?? new ClimberLook()));
 
@@ -149,7 +157,7 @@ public static class ClimberTemplate
 
     private static void CreateLeg(GameObject root, GameObject torso, RigidBody torsoRb, string name, Vector2 hip)
     {
-        var leg = root.CreateChild(name, hip + new Vector2(0f, -0.5f));
+        var leg = root.CreateChild(name, hip);
         leg.Tag = PlayerTag;
         leg.Layer = ClimberLayers.Climber;
         var rb = leg.AddComponent<RigidBody>();
@@ -159,9 +167,10 @@ public static class ClimberTemplate
         var shape = leg.AddComponent<CapsuleCollider>();
         shape.Size = new Vector2(0.22f, 1.05f);
         shape.Vertical = true;
+        shape.Offset = LegCentre;
         var hinge = leg.AddComponent<HingeJoint>();
         hinge.ConnectedBody = torsoRb;
-        hinge.Anchor = new Vector2(0f, 0.5f);
+        hinge.Anchor = Vector2.Zero;
         hinge.AutoConfigureConnectedAnchor = false;
         hinge.ConnectedAnchor = hip;
         hinge.UseMotor = true;

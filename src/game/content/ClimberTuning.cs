@@ -21,23 +21,24 @@ public static class ClimberTuning
     public const float MaxTargetVelocity = 12f;
 
     /// <summary>
-    /// Force per unit of speed error. Against a 1-unit hand this corrects a free hand in about one
-    /// step (40 × 0.02 / 1 = 0.8) without ringing; much more and a hanging climber starts to shake
-    /// itself loose, much less and pulls are too weak to climb briskly.
+    /// Force per unit of speed error. Against a 1.2-unit hand this corrects a free hand in most of
+    /// one step (43 × 0.02 / 1.2 = 0.72). Much more and the free hands ring against the light arm
+    /// roots: a climber standing on the ground shakes itself over and flails. Below about 42 a hard
+    /// two-hand yank no longer loads a hold past its 600, and the climb gets slow.
     /// </summary>
-    public const float Strength = 40f;
+    public const float Strength = 43f;
 
     /// <summary>
-    /// Masses: about 6.7 in all. Hanging still by one hand then loads the hold with about 190
-    /// (the arm's weight support at work) and a hard one-hand pull with about 530: a default hold
-    /// keeps both under its 800 and catches below 638. With both hands on it each hold gives way
-    /// above 600, which a hard swing and yank back (about 640) reaches: it slips and catches.
-    /// Catching a fall slides first and then holds.
+    /// Masses: about 6.9 in all. Hanging still by one hand then loads the hold with about 200
+    /// (the climber's weight) and a hard one-hand yank with about 430: a default hold keeps both
+    /// under its 800 and catches below 638. With both hands on it each hold gives way above 600,
+    /// which a hard swing and yank back reaches (about 620) and a gentle one does not (about 560):
+    /// it slips and catches. Catching a fall slides first and then holds.
     /// </summary>
-    public const float TorsoMass = 3f;
+    public const float TorsoMass = 2.8f;
     public const float ArmRootMass = 0.25f;
     /// <summary>Heavy enough for the drive strength: a lighter hand rings and chatters on its hold.</summary>
-    public const float HandMass = 1f;
+    public const float HandMass = 1.2f;
     public const float LegMass = 0.6f;
 
     public const float TorsoDrag = 0.3f;

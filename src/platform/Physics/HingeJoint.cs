@@ -9,6 +9,9 @@ namespace Handhold.Platform.Physics;
 /// <summary>
 /// A pin: this body turns about the anchor relative to the connected body, with an optional
 /// motor and angle limits. Angles in degrees relative to the pose the joint was built in.
+/// The joint angle is the connected body's turn relative to this one (for a hinge to the world,
+/// minus this body's own turn), and a positive motor speed drives that angle up: a motorised
+/// wheel pinned to the world turns clockwise for a positive speed.
 /// </summary>
 public sealed class HingeJoint : Joint
 {
@@ -23,7 +26,7 @@ public sealed class HingeJoint : Joint
         set { useMotor = value; if (Revolute != null) Revolute.MotorEnabled = value; }
     }
 
-    /// <summary>Degrees per second of this body relative to the connected one.</summary>
+    /// <summary>Degrees per second of the connected body relative to this one.</summary>
     public float MotorSpeed
     {
         get => motorSpeed;
@@ -66,7 +69,7 @@ public sealed class HingeJoint : Joint
         set { if (Revolute != null) Revolute.ReferenceAngle = value * Angles.Deg2Rad; }
     }
 
-    /// <summary>This body's angle relative to the connected body minus the reference angle, degrees.</summary>
+    /// <summary>The connected body's angle relative to this one minus the reference angle, degrees.</summary>
     public float JointAngle => Revolute != null ? Revolute.JointAngle * Angles.Rad2Deg : 0f;
 
     /// <summary>Degrees per second.</summary>
@@ -79,8 +82,12 @@ public sealed class HingeJoint : Joint
     public override float GetReactionTorque(float invDt)
         => Revolute != null ? Revolute.GetReactionTorque(invDt) + Revolute.GetMotorTorque(invDt) : 0f;
 
+    // This body is the library's body A, so angle, speed and motor read connected minus own.
     internal override AJoint Create(ABody connected, ABody own, AVector2 connectedLocal, AVector2 ownLocal)
-        => new RevoluteJoint(connected, own, connectedLocal, ownLocal, false);
+        => new RevoluteJoint(own, connected, ownLocal, connectedLocal, false);
+
+    /// <summary>Force on this body (the library reports the force on its body B, here the connected one).</summary>
+    public override System.Numerics.Vector2 GetReactionForce(float invDt) => -base.GetReactionForce(invDt);
 
     internal override void Configure(AJoint joint)
     {

@@ -58,7 +58,7 @@ public abstract class Joint : Component
     public bool IsBuilt => Native != null;
 
     /// <summary>Force the joint applies to this body (invDt: 1 / step, 50 for 0.02 s).</summary>
-    public Vector2 GetReactionForce(float invDt) => Native?.GetReactionForce(invDt).ToNumerics() ?? Vector2.Zero;
+    public virtual Vector2 GetReactionForce(float invDt) => Native?.GetReactionForce(invDt).ToNumerics() ?? Vector2.Zero;
 
     /// <summary>Torque the joint applies to this body (invDt: 1 / step).</summary>
     public virtual float GetReactionTorque(float invDt) => Native?.GetReactionTorque(invDt) ?? 0f;

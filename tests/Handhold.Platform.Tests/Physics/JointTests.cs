@@ -73,7 +73,7 @@ public class JointTests
         });
         Run(engine, 30);
         Assert.Equal(90f, hinge.JointSpeed, 1f);
-        Assert.Equal(90f, cog.AngularVelocity, 1f);
+        Assert.Equal(-90f, cog.AngularVelocity, 1f);   // pinned to the world: a positive speed turns it clockwise
         Assert.InRange(hinge.JointAngle, 40f, 55f);   // about 0.6 s at 90°/s, less the spin-up
         Assert.InRange(Vector2.Distance(cog.Position, new Vector2(3, 3)), 0f, 0.01f);
         Assert.True(MathF.Abs(hinge.GetMotorTorque(1f / Step)) < 1000f);
@@ -86,7 +86,8 @@ public class JointTests
         HingeJoint hinge = null!;
         engine.LoadScene("t", s =>
         {
-            // A bar hinged at its left end falls clockwise (negative angles) onto the lower limit.
+            // A bar hinged at its left end falls clockwise; pinned to the world its joint angle reads
+            // minus the bar's turn, so it comes to rest on the upper limit.
             var go = Box(s, "Bar", new Vector2(0, 0), new Vector2(2, 0.2f), BodyType.Dynamic);
             hinge = go.AddComponent<HingeJoint>();
             hinge.Anchor = new Vector2(-1, 0);
@@ -95,7 +96,7 @@ public class JointTests
             hinge.UseLimits = true;
         });
         Run(engine, 100);
-        Assert.InRange(hinge.JointAngle, -32.5f, -29f);   // the limit solver lets it sink a little
+        Assert.InRange(hinge.JointAngle, 29f, 32.5f);   // the limit solver lets it sink a little
         // Holding a 1 kg bar whose centre is 1 unit from the pin at 30° below level: 30 · cos 30°.
         Assert.Equal(30f * MathF.Cos(MathF.PI / 6), MathF.Abs(hinge.GetReactionTorque(1f / Step)), 1f);
     }
