@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Handhold.Platform;
 using Handhold.Platform.Hosting;
 using Handhold.Platform.Input.Scripting;
@@ -105,7 +104,6 @@ public static class GameHost
             if (quit?.QuitRequested == true) break;
             float dt = recorded != null ? recorded[frame] : o.FrameTime;
             engine.RunFrame(dt);
-            GameSetup.AfterFrame(engine, dt);
             frame++;
         }
         return ExitOk;

@@ -40,7 +40,5 @@ public static class GameSetup
         return DesktopWindow.Run(engine, options);
     }
 
-    public static void AfterFrame(Engine engine, float dt) { }
-
     public static void Shutdown(Engine engine) => AudioSetup.Stop(engine);
 }

@@ -16,7 +16,6 @@ public sealed class InputState
     private readonly Dictionary<string, bool> nextButtons = new(StringComparer.Ordinal);
     private readonly bool[] nextKeys = new bool[Enum.GetValues<Key>().Length];
     private readonly List<ControlEvent> controlEvents = new();
-    private readonly List<string> buttonNames = new();
 
     public InputBindings Bindings { get; set; } = InputBindings.CreateDefault();
 
@@ -77,13 +76,11 @@ public sealed class InputState
         for (int i = 0; i < keys.Length; i++) keys[i].Set(nextKeys[i]);
         Pointer.Set(nextPointer);
         foreach (var kv in nextAxes) axes[kv.Key] = kv.Value;
-        buttonNames.Clear();
-        foreach (var name in buttons.Keys) buttonNames.Add(name);
-        foreach (var name in nextButtons.Keys) if (!buttons.ContainsKey(name)) buttonNames.Add(name);
-        foreach (var name in buttonNames)
+        // Every named button was first written by a source, and its level stays there until changed.
+        foreach (var (name, held) in nextButtons)
         {
             buttons.TryGetValue(name, out var b);
-            b.Set(nextButtons.TryGetValue(name, out var held) ? held : b.Held);
+            b.Set(held);
             buttons[name] = b;
         }
     }

@@ -13,8 +13,6 @@ public sealed partial class Scene
         RefreshLive(c);
     }
 
-    internal void OnParentChanged(GameObject go) { }
-
     private void EndBuild()
     {
         if (--buildDepth > 0) return;

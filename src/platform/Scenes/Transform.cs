@@ -133,7 +133,6 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
-        GameObject.Scene.OnParentChanged(GameObject);
         if (worldPositionStays)
         {
             localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
@@ -194,7 +193,6 @@ public sealed class Transform
     private void MarkDirty()
     {
         PoseVersion++;
-        if (dirty) { MarkChildrenDirty(); return; }
         dirty = true;
         MarkChildrenDirty();
     }
