@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Handhold.Desktop.Tests;
 
@@ -18,7 +19,7 @@ public sealed class XvfbDisplay : IDisposable
         if (xvfb == null) { Reason = "Xvfb is not installed (apt-get install xvfb) and DISPLAY is unset"; return; }
         for (int n = 90; n < 130; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
             foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
@@ -33,7 +34,7 @@ public sealed class XvfbDisplay : IDisposable
                 Display = $":{n}";
                 return;
             }
-            if (!p.HasExited) p.Kill();
+            Stop(p);
             p.Dispose();
         }
         Reason = "Xvfb is installed but would not start on any display :90..:129";
@@ -67,10 +68,39 @@ public sealed class XvfbDisplay : IDisposable
     public void Dispose()
     {
         if (server == null) return;
-        try { if (!server.HasExited) { server.Kill(); server.WaitForExit(5000); } }
-        catch (InvalidOperationException) { }
+        Stop(server);
         server.Dispose();
     }
+
+    /// <summary>A display is taken while a live process holds its lock; a dead holder's lock is stale and Xvfb replaces it.</summary>
+    private static bool InUse(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && (pid <= 0 || Kill(pid, 0) == 0);
+        }
+        catch (IOException) { return true; }
+        catch (UnauthorizedAccessException) { return true; }
+    }
+
+    /// <summary>SIGTERM first so Xvfb removes its lock and socket; a hard kill would leave them behind.</summary>
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (p.HasExited) return;
+            Kill(p.Id, SigTerm);
+            if (!p.WaitForExit(5000)) { p.Kill(); p.WaitForExit(5000); }
+        }
+        catch (InvalidOperationException) { }
+    }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     internal static string? FindOnPath(string exe)
     {
