@@ -1,6 +1,7 @@
 using Handhold.Game.Climber;
 using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Platform;
 
 namespace Handhold.Game.Tests.Climber;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Game.World;
 using Handhold.Platform;
 using Handhold.Platform.Physics;

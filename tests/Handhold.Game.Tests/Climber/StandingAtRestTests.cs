@@ -1,5 +1,6 @@
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Platform;
 using Handhold.Platform.Input.Scripting;
 using Handhold.Platform.Physics;
