@@ -1,3 +1,4 @@
+using Handhold.Game.Content.Course;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Content;
