@@ -35,6 +35,7 @@ public sealed class Engine : IDisposable
         Render = new RenderWorld();
         Ui = new UiSystem(this);
         Platform = options.Platform ?? new LocalPlatformServices(Log);
+        DeveloperTools = options.DeveloperTools;
         Scenes = new SceneManager(this);
         Scene = new Scene(this, "Empty", -1);
     }
@@ -51,6 +52,9 @@ public sealed class Engine : IDisposable
     public GameRandom Random { get; }
     public IPlatformServices Platform { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>Developer tools are on for this run; components that serve only developers check it.</summary>
+    public bool DeveloperTools { get; }
 
     /// <summary>The loaded scene; replaced at the end of a frame in which a load was requested.</summary>
     public Scene Scene { get; private set; }
