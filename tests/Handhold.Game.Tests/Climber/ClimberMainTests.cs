@@ -6,7 +6,6 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Freezing, the release routines and re-gripping after a freeze or a pause.</summary>
-[Collection("statics")]
 public class ClimberMainTests
 {
     private static bool Frozen(ClimbRig rig) => rig.Torso.BodyType == BodyType.Kinematic
