@@ -36,6 +36,7 @@ public sealed partial class Engine : IDisposable
         Render = new RenderWorld();
         Ui = new UiSystem(this);
         Platform = options.Platform ?? new LocalPlatformServices(Log);
+        DeveloperTools = options.DeveloperTools;
         Scenes = new SceneManager(this);
         Scene = new Scene(this, "Empty", -1);
         MakeCurrent();
@@ -53,6 +54,9 @@ public sealed partial class Engine : IDisposable
     public GameRandom Random { get; }
     public IPlatformServices Platform { get; }
     public SceneManager Scenes { get; }
+
+    /// <summary>Developer tools are on for this run; components that serve only developers check it.</summary>
+    public bool DeveloperTools { get; }
 
     /// <summary>The game's program-wide state, one object per subsystem.</summary>
     public StateBox State { get; } = new();
