@@ -17,6 +17,7 @@ public static class StateDump
             w.WriteNumber("seed", engine.Random.Seed);
             w.WriteString("scene", engine.Scene.Name);
             BodyReport.Write(w, engine);
+            AudioReport.Write(w, engine.Audio);
             var reporters = engine.Scene.FindObjectsOfType<IStateReporter>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in reporters)
