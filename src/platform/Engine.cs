@@ -39,6 +39,7 @@ public sealed partial class Engine : IDisposable
         Render = new RenderWorld();
         Ui = new UiSystem(this);
         Platform = options.Platform ?? new LocalPlatformServices(Log);
+        DeveloperTools = options.DeveloperTools;
         Scenes = new SceneManager(this);
         Phases = new FramePhases(this);
         Scene = new Scene(this, "Empty", -1);
@@ -60,6 +61,9 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Frame work added by installed subsystems.</summary>
     public FramePhases Phases { get; }
+
+    /// <summary>Developer tools are on for this run; components that serve only developers check it.</summary>
+    public bool DeveloperTools { get; }
 
     /// <summary>The game's program-wide state, one object per subsystem.</summary>
     public StateBox State { get; } = new();

@@ -252,13 +252,7 @@ public static class SaveSystemJ
         }
     }
 
-    internal static string BackupPathFor(string savePath, DateTime utc)
-    {
-        string baseName = savePath + ".bad-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string candidate = baseName;
-        for (int n = 2; File.Exists(candidate); n++) candidate = baseName + "-" + n;
-        return candidate;
-    }
+    internal static string BackupPathFor(string savePath, DateTime utc) => AsideFile.PathFor(savePath, utc);
 
     /// <summary>A record the game can restore from: two numbers for the torso and each hand.</summary>
     private static void Check(PlayerData d)
