@@ -2,6 +2,7 @@ using System.Numerics;
 using Handhold.Game.Audio;
 using Handhold.Game.Climber;
 using Handhold.Game.World;
+using Handhold.Game.Content.Character;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 

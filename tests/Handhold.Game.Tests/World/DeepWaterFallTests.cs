@@ -3,6 +3,7 @@ using System.Text.Json;
 using Handhold.Game.Audio;
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Game.Progress;
 using Handhold.Game.World;
 using Handhold.Platform;
