@@ -18,6 +18,7 @@ public static class StateDump
             w.WriteString("scene", engine.Scene.Name);
             w.WriteBoolean("developerTools", engine.DeveloperTools);
             BodyReport.Write(w, engine);
+            AudioReport.Write(w, engine.Audio);
             var reporters = engine.Scene.FindObjectsOfType<IStateReporter>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in reporters)
