@@ -27,9 +27,9 @@ public static class GameHost
         if (o.Help) { Console.WriteLine(CommandLine.Usage); return ExitOk; }
 
         // The native window library crashes without a display: say so before anything opens.
-        if (!o.Headless && !DisplayCheck.HasDisplay())
+        if (!o.Headless && DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(Window.DesktopWindow.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
 

@@ -19,14 +19,13 @@ public static class DesktopWindow
     public const int ExitFailed = 1;
     public const int ExitNoDisplay = 3;
     public const string Title = "Handhold";
-    public const string NoDisplayMessage = "handhold: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless to run without one.";
 
     public static int Run(Engine engine, WindowOptions options)
     {
         // The native library crashes the process without a display, so look first.
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
