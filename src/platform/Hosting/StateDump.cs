@@ -19,6 +19,7 @@ public static class StateDump
             w.WriteBoolean("developerTools", engine.DeveloperTools);
             BodyReport.Write(w, engine);
             AudioReport.Write(w, engine.Audio);
+            SubsystemReport.Write(w, engine);
             var reporters = engine.Scene.FindObjectsOfType<IStateReporter>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in reporters)
