@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Handhold.Platform.Hosting;
 
 /// <summary>
-/// The "subsystems" section of the state dump: per installed subsystem, how many of each of its
+/// The "subsystems" section of the state dump (its value): per installed subsystem, how many of each of its
 /// components the scene holds, its frame phases and its state objects' fields.
 /// </summary>
 internal static class SubsystemReport
@@ -17,7 +17,7 @@ internal static class SubsystemReport
             foreach (var c in go.Components)
                 if (!c.IsDestroyed) counts[c.GetType()] = counts.GetValueOrDefault(c.GetType()) + 1;
 
-        w.WriteStartObject("subsystems");
+        w.WriteStartObject();
         foreach (var s in engine.Subsystems)
         {
             w.WriteStartObject(s.Name);
@@ -41,7 +41,7 @@ internal static class SubsystemReport
         w.WritePropertyName(o.GetType().Name);
         byte[] json;
         try { json = JsonSerializer.SerializeToUtf8Bytes(o, o.GetType(), Fields); }
-        catch (Exception e) when (e is NotSupportedException or JsonException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             w.WriteStringValue("(not written: " + e.Message + ")");
             return;
