@@ -75,6 +75,8 @@ public static class FirstStretch
         SurfaceBuilder.Block(scene, "RubberKnob", SurfaceType.Rubber, new Vector2(-2f, 28f), new Vector2(0.5f, 0.5f));
         SurfaceBuilder.Block(scene, "BoneHold", SurfaceType.Bone, new Vector2(4.7f, 28.5f), new Vector2(0.6f, 0.25f), priority: 7);
         SurfaceBuilder.Face(scene, "CloudTop", SurfaceType.Cloud, new Vector2(-1f, 29.5f), new Vector2(4f, 31.5f));
+
+        FirstStretchAmbience.Build(scene);
     }
 
     /// <summary>The centre of the deep water below the left traverse.</summary>
