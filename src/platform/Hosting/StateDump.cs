@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Handhold.Platform.Hosting;
 
-/// <summary>The state written by --dump-state: time, frames, seed, every rigid body and the reporters' sections.</summary>
+/// <summary>The state written by --dump-state: time, frames, seed, every rigid body, every skinned mesh and the reporters' sections.</summary>
 public static class StateDump
 {
     public static byte[] Write(Engine engine)
@@ -17,6 +17,7 @@ public static class StateDump
             w.WriteNumber("seed", engine.Random.Seed);
             w.WriteString("scene", engine.Scene.Name);
             BodyReport.Write(w, engine);
+            Skinning.SkinReport.Write(w, engine);
             var reporters = engine.Scene.FindObjectsOfType<IStateReporter>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in reporters)
