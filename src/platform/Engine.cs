@@ -5,6 +5,7 @@ using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using Handhold.Platform.Services;
+using Handhold.Platform.State;
 using Handhold.Platform.Storage;
 using Handhold.Platform.Timing;
 using Handhold.Platform.UI;
@@ -18,7 +19,7 @@ namespace Handhold.Platform;
 ///   trigger/contact events) → Update → timed routines → LateUpdate → audio hand-over
 ///   → OnPreRender → draw → OnPostRender → end of frame (destroys, then a scene load).
 /// </summary>
-public sealed class Engine : IDisposable
+public sealed partial class Engine : IDisposable
 {
     public Engine(EngineOptions? options = null)
     {
@@ -35,8 +36,10 @@ public sealed class Engine : IDisposable
         Render = new RenderWorld();
         Ui = new UiSystem(this);
         Platform = options.Platform ?? new LocalPlatformServices(Log);
+        DeveloperTools = options.DeveloperTools;
         Scenes = new SceneManager(this);
         Scene = new Scene(this, "Empty", -1);
+        MakeCurrent();
     }
 
     public GameTime Time { get; }
@@ -52,6 +55,12 @@ public sealed class Engine : IDisposable
     public IPlatformServices Platform { get; }
     public SceneManager Scenes { get; }
 
+    /// <summary>Developer tools are on for this run; components that serve only developers check it.</summary>
+    public bool DeveloperTools { get; }
+
+    /// <summary>The game's program-wide state, one object per subsystem.</summary>
+    public StateBox State { get; } = new();
+
     /// <summary>The loaded scene; replaced at the end of a frame in which a load was requested.</summary>
     public Scene Scene { get; private set; }
 
@@ -64,6 +73,7 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one whole frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void RunFrame(float realDeltaSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
         Input.Poll(Time.Time);
         Ui.ProcessInput();
@@ -108,7 +118,9 @@ public sealed class Engine : IDisposable
 
     internal void ReplaceScene(Scene next, Action<Scene> build)
     {
+        MakeCurrent();
         Scene.DestroyAll();
+        State.SceneReplaced();
         Scene = next;
         next.Build(() => build(next));
         SceneLoaded?.Invoke(next);
@@ -116,10 +128,14 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        // OnDestroy hooks see this game; afterwards the flow goes back to the game it had, if another.
+        var before = Current;
+        MakeCurrent();
         Scene.DestroyAll();
         Settings.Flush();
         Log.Dispose();
         DeleteScratchData();
+        LeaveCurrent(before);
     }
 
     // A game given no data directory writes its saves into a throwaway one; it goes with the game.

@@ -18,6 +18,7 @@ public static class AudioSetup
     {
         var mixer = engine.Audio;
         SoundLibrary.LoadInto(mixer.Clips);
+        MixLevels.Apply(mixer);
         if (o.Headless) mixer.Output = new PacedAudioOutput(engine.Time);
         else device = DesktopAudio.Attach(mixer, engine.Log);
         if (o.AudioOutFile != null)

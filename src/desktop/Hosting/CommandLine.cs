@@ -1,11 +1,12 @@
 using System.Globalization;
+using Handhold.Game.Content;
 
 namespace Handhold.Desktop.Hosting;
 
 /// <summary>Parses the executable's flags.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    public static string Usage => $$"""
         usage: handhold [options]
           (no options)            open the window and play
           --data-dir DIR          saves, settings and logs go to DIR
@@ -18,7 +19,9 @@ public static class CommandLine
           --seed N                seed of the random source (default: from the clock)
           --bot NAME              let a scripted player play: climb (stick and grab buttons)
                                   or touch (drag control and grip toggles)
-          --demo                  run the engine demo scene instead of the course
+          --scene NAME            the scene to start in: {{GameScenes.Names}} (default {{GameScenes.Course}})
+          --demo                  the same as --scene demo
+          --dev                   developer tools on (F1: frame time and physics shapes)
           --windowed              open a window instead of full screen
           --size WxH              window size, e.g. 1280x720
           --screenshot FILE.png   with a window: save the last frame before quitting
@@ -46,7 +49,9 @@ public static class CommandLine
                 case "--record": o.RecordFile = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--bot": o.Bot = Value(args, ref i, a); break;
-                case "--demo": o.Demo = true; break;
+                case "--scene": o.Scene = Value(args, ref i, a); break;
+                case "--demo": o.Scene = GameScenes.Demo; break;
+                case "--dev": o.Dev = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--size": ParseSize(Value(args, ref i, a), o); break;
                 case "--screenshot": o.ScreenshotFile = Value(args, ref i, a); break;
@@ -59,6 +64,7 @@ public static class CommandLine
             }
         }
         if (o.Bot is not (null or "climb" or "touch")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch)");
+        if (GameScenes.IndexOf(o.Scene) < 0) throw new UsageException($"unknown scene '{o.Scene}' (known: {GameScenes.Names})");
         if (o.SoundCheck && !o.Headless) throw new UsageException("--sound-check runs with --headless");
         if (o.ScreenshotFile != null && o.Headless) throw new UsageException("--screenshot needs a window (drop --headless)");
         return o;

@@ -63,6 +63,7 @@ public static class GameHost
             PersistSettings = true,
             Log = log,
             Platform = new LocalPlatformServices(log) { OpenUrlsInBrowser = !o.Headless },
+            DeveloperTools = o.Dev,
         });
         StreamWriter? recording = null;
         try

@@ -14,8 +14,8 @@ public static class GameSetup
     public static void Prepare(Engine engine, HostOptions o)
     {
         AudioSetup.Start(engine, o);
-        GameScenes.Register(engine.Scenes, demoOnly: o.Demo);
-        engine.LoadScene(0);
+        GameScenes.Register(engine.Scenes);
+        engine.LoadScene(GameScenes.IndexOf(o.Scene));
         if (o.Bot == "climb") ClimbBot.Attach(engine);
         else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
     }

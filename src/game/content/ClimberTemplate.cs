@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handhold.Game.Audio;
 using Handhold.Game.Climber;
+using Handhold.Game.Content.Character;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 

@@ -17,56 +17,40 @@ public static class SaveSystemJ
 {
     public const string FileName = "data.pain";
 
+    // The service's memory lives in the current game's state box; these names read and write it.
     /// <summary>The held record, or null before initialisation and after a failed or empty load.</summary>
-    [ThreadStatic] public static PlayerData? playerData;
+    public static PlayerData? playerData { get => S.playerData; set => S.playerData = value; }
 
     /// <summary>Full path of the save file; null before <see cref="InitSaveSystem"/>.</summary>
-    [ThreadStatic] public static string? path;
+    public static string? path { get => S.path; set => S.path = value; }
 
-    [ThreadStatic] private static Engine? owner;
-    [ThreadStatic] private static string? key;
-    [ThreadStatic] private static bool lastLoadUnreadable;
-    [ThreadStatic] private static bool writesHeld;
-    [ThreadStatic] private static string? pendingNotice;
-    [ThreadStatic] private static string? lastBackupPath;
+    private static SaveState S => SaveState.Current;
 
-    /// <summary>Binds the service to a running game; a different game starts with nothing held.</summary>
-    public static void Attach(Engine engine)
-    {
-        SaveContext.Bind(engine);
-        if (ReferenceEquals(owner, engine)) return;
-        owner = engine;
-        playerData = null;
-        path = null;
-        key = null;
-        lastLoadUnreadable = false;
-        writesHeld = false;
-        pendingNotice = null;
-        lastBackupPath = null;
-    }
+    /// <summary>Makes <paramref name="engine"/> the game the service works for (each game has its own record).</summary>
+    public static void Attach(Engine engine) => engine.MakeCurrent();
 
     /// <summary>Where the last unreadable save was kept aside, if any.</summary>
-    public static string? LastBackupPath => lastBackupPath;
+    public static string? LastBackupPath => S.lastBackupPath;
 
     /// <summary>The one-time message for the player about an unreadable save; null once taken.</summary>
     public static string? TakeUnreadableNotice()
     {
-        string? n = pendingNotice;
-        pendingNotice = null;
+        string? n = S.pendingNotice;
+        S.pendingNotice = null;
         return n;
     }
 
-    private static Log Log => SaveContext.Require().Log;
+    private static Log Log => Engine.RequireCurrent().Log;
 
-    private static string Key => key ??= SaveKey.Resolve(SaveContext.Require().Settings, SaveContext.Require().Log);
+    private static string Key => S.key ??= SaveKey.Resolve(Engine.RequireCurrent().Settings, Engine.RequireCurrent().Log);
 
-    private static string GetDataPath() => SaveContext.Require().Data.File(FileName);
+    private static string GetDataPath() => Engine.RequireCurrent().Data.File(FileName);
 
     public static void InitSaveSystem()
     {
-        var engine = SaveContext.Require();
-        key = SaveKey.Resolve(engine.Settings, engine.Log);
-        writesHeld = false;
+        var engine = Engine.RequireCurrent();
+        S.key = SaveKey.Resolve(engine.Settings, engine.Log);
+        S.writesHeld = false;
         path = GetDataPath();
         RemoveStaleTemporaryFiles(path);
         playerData = new PlayerData();
@@ -84,7 +68,7 @@ public static class SaveSystemJ
     public static PlayerData? LoadPlayer()
     {
         playerData = null;
-        lastLoadUnreadable = false;
+        S.lastLoadUnreadable = false;
         if (path == null || !File.Exists(path)) return null;
         try
         {
@@ -98,7 +82,7 @@ public static class SaveSystemJ
         catch (Exception e)
         {
             playerData = null;
-            lastLoadUnreadable = true;
+            S.lastLoadUnreadable = true;
             Log.Error("Error loading data file: " + path + "\n" + e.Message);
         }
         return playerData;
@@ -107,7 +91,7 @@ public static class SaveSystemJ
     public static void SaveToFile()
     {
         if (playerData == null && !EnsureRecord()) return;
-        if (writesHeld) return; // the unreadable file could not be kept aside: never overwrite it
+        if (S.writesHeld) return; // the unreadable file could not be kept aside: never overwrite it
         try
         {
             string json = JsonRecords.ToJson(playerData);
@@ -227,7 +211,7 @@ public static class SaveSystemJ
 
     private static void RecoverMissingRecord()
     {
-        if (lastLoadUnreadable) KeepUnreadableAside();
+        if (S.lastLoadUnreadable) KeepUnreadableAside();
         playerData = new PlayerData();
         SaveToFile();
     }
@@ -239,17 +223,17 @@ public static class SaveSystemJ
         try
         {
             File.Move(from, backup);
-            lastBackupPath = backup;
+            S.lastBackupPath = backup;
             Log.Warning("The save file could not be read; it was kept as " + backup + " and a new climb begins.");
-            pendingNotice = "Your saved climb could not be read, so a new climb begins.\nThe old save was kept as " + Path.GetFileName(backup) + ".";
+            S.pendingNotice = "Your saved climb could not be read, so a new climb begins.\nThe old save was kept as " + Path.GetFileName(backup) + ".";
         }
         catch (Exception e)
         {
-            writesHeld = true;
+            S.writesHeld = true;
             Log.Error("Error saving data to file: " + from + "\nthe unreadable save could not be kept aside (" + e.Message + "); it is left untouched and progress is not saved.");
-            pendingNotice = "Your saved climb could not be read and was left untouched.\nProgress is not saved in this session.";
+            S.pendingNotice = "Your saved climb could not be read and was left untouched.\nProgress is not saved in this session.";
         }
-        lastLoadUnreadable = false;
+        S.lastLoadUnreadable = false;
     }
 
     /// <summary>Temporary files of writes cut short by a crash or kill (the save itself is intact).</summary>
@@ -268,13 +252,7 @@ public static class SaveSystemJ
         }
     }
 
-    internal static string BackupPathFor(string savePath, DateTime utc)
-    {
-        string baseName = savePath + ".bad-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string candidate = baseName;
-        for (int n = 2; File.Exists(candidate); n++) candidate = baseName + "-" + n;
-        return candidate;
-    }
+    internal static string BackupPathFor(string savePath, DateTime utc) => AsideFile.PathFor(savePath, utc);
 
     /// <summary>A record the game can restore from: two numbers for the torso and each hand.</summary>
     private static void Check(PlayerData d)

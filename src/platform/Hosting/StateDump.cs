@@ -16,7 +16,9 @@ public static class StateDump
             w.WriteNumber("frames", engine.Time.FrameCount);
             w.WriteNumber("seed", engine.Random.Seed);
             w.WriteString("scene", engine.Scene.Name);
+            w.WriteBoolean("developerTools", engine.DeveloperTools);
             BodyReport.Write(w, engine);
+            AudioReport.Write(w, engine.Audio);
             Skinning.SkinReport.Write(w, engine);
             var reporters = engine.Scene.FindObjectsOfType<IStateReporter>();
             var seen = new HashSet<string>(StringComparer.Ordinal);

@@ -3,7 +3,7 @@ using Handhold.Game.Climber;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 
-namespace Handhold.Game.Content;
+namespace Handhold.Game.Content.Character;
 
 /// <summary>
 /// How the climber is drawn until the character model arrives — torso and head, arms, hands

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Handhold.Game.Climber;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 
-namespace Handhold.Game.Climber;
+namespace Handhold.Game.Content.Character;
 
 /// <summary>
 /// Draws the climber's arms until the character model arrives: upper and lower arm from each

@@ -7,7 +7,7 @@ using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using Handhold.Platform.UI;
 
-namespace Handhold.Game.Content;
+namespace Handhold.Game.Content.Course;
 
 /// <summary>
 /// The progress pieces of the first stretch: the spawner (which creates the climber from the save),

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Handhold.Game.Climber;
+using Handhold.Game.Content.Character;
+using Handhold.Game.Content.Props;
 using Handhold.Game.World;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
 
-namespace Handhold.Game.Content;
+namespace Handhold.Game.Content.Course;
 
 /// <summary>
 /// The first stretch of the course, from the start at the foot of the rock face to about
@@ -63,8 +65,8 @@ public static class FirstStretch
         SurfaceBuilder.Block(scene, "ConcreteBlock", SurfaceType.Concrete, new Vector2(-2.3f, 19f), new Vector2(1.2f, 1.2f));
 
         // Top: moving and loose holds, then the summit faces.
-        AddSwingingPlank(scene, new Vector2(0.6f, 25.2f), 1.7f);
-        AddLooseRock(scene, new Vector2(3.3f, 23.4f));
+        SwingingPlank.Build(scene, new Vector2(0.6f, 25.2f), 1.7f);
+        LooseRock.Build(scene, new Vector2(3.3f, 23.4f));
         SurfaceBuilder.Face(scene, "Banner", SurfaceType.Cloth, new Vector2(-2.6f, 22.4f), new Vector2(-1.2f, 26f));
         SurfaceBuilder.Block(scene, "Shelf", SurfaceType.Plank, new Vector2(3.6f, 26.4f), new Vector2(2f, 0.3f));
         SurfaceBuilder.Face(scene, "SnowCap", SurfaceType.Snow, new Vector2(-1.5f, 27f), new Vector2(4f, 29.5f));
@@ -87,39 +89,5 @@ public static class FirstStretch
         push.ForceAngle = -90f;
         push.ForceMagnitude = 30f;
         stream.GameObject.AddComponent<RunningWater>().force = 300f;
-    }
-
-    /// <summary>A plank hanging from a pivot: a hold that swings with the climber.</summary>
-    private static void AddSwingingPlank(Scene scene, Vector2 pivot, float rope)
-    {
-        var size = new Vector2(1.4f, 0.3f);
-        var plank = SurfaceBuilder.Region(scene, "SwingPlank", SurfaceType.Wood, pivot - new Vector2(0f, rope), size + new Vector2(0.36f), 0f);
-        plank.priority = 2;
-        plank.isDynamic = true;
-        var rb = plank.GameObject.AddComponent<RigidBody>();
-        rb.Mass = 2f;
-        rb.AngularDrag = 0.5f;
-        var hinge = plank.GameObject.AddComponent<HingeJoint>();
-        hinge.ConnectedBody = null;
-        hinge.Anchor = new Vector2(0f, rope);
-        hinge.AutoConfigureConnectedAnchor = false;
-        hinge.ConnectedAnchor = pivot;
-        plank.dynamicRB = rb;
-        CourseLook.Rope(scene, pivot, rope);
-    }
-
-    /// <summary>A loose rock: it comes away in the hand and is gone two seconds after it is let go.</summary>
-    private static void AddLooseRock(Scene scene, Vector2 at)
-    {
-        var size = new Vector2(0.6f, 0.5f);
-        var rock = SurfaceBuilder.Region(scene, "LooseRock", SurfaceType.Rock, at, size + new Vector2(0.3f), 0f);
-        rock.priority = 3;
-        rock.isPickup = true;
-        rock.isDynamic = true;
-        var rb = rock.GameObject.AddComponent<RigidBody>();
-        rb.BodyType = BodyType.Kinematic;
-        rb.Mass = 1f;
-        SurfaceBuilder.AddSolid(rock.GameObject, size).Layer = ClimberLayers.Climber;
-        rock.dynamicRB = rb;
     }
 }
