@@ -15,6 +15,7 @@ public sealed class SaveState
     public bool writesHeld;
     public string? pendingNotice;
     public string? lastBackupPath;
+    public bool badPoseReported;
 
     /// <summary>The current game's save state.</summary>
     public static SaveState Current => Engine.RequireCurrent().State.Get<SaveState>();

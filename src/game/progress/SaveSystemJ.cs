@@ -72,12 +72,7 @@ public static class SaveSystemJ
         if (path == null || !File.Exists(path)) return null;
         try
         {
-            string text = File.ReadAllText(path, Encoding.UTF8);
-            string plain = EncryptDecrypt(text);
-            if (plain.Length == 0) return null;
-            var record = JsonRecords.FromJson<PlayerData>(plain);
-            Check(record);
-            playerData = record;
+            playerData = SaveRecordReader.Read(path, Key);
         }
         catch (Exception e)
         {
@@ -115,11 +110,26 @@ public static class SaveSystemJ
         Attach(engine);
         if (path == null) InitSaveSystem();
         if (!EnsureRecord()) return;
+        var pose = new PlayerData
+        {
+            position = new[] { bodyPosition.X, bodyPosition.Y },
+            rotation = bodyRotation,
+            hand_r_pos = new[] { handRight.X, handRight.Y },
+            hand_l_pos = new[] { handLeft.X, handLeft.Y },
+        };
+        if (SaveRecordReader.PoseProblem(pose) is { } problem)
+        {
+            // A climber thrown out of the world (non-finite physics) must not replace the last good save.
+            if (!S.badPoseReported) Log.Error("Error saving data to file: " + path + "\nthe climber's pose cannot be restored (" + problem + "); the last good save is kept.");
+            S.badPoseReported = true;
+            return;
+        }
+        S.badPoseReported = false;
         var d = playerData!;
-        d.position = new[] { bodyPosition.X, bodyPosition.Y };
-        d.rotation = bodyRotation;
-        d.hand_r_pos = new[] { handRight.X, handRight.Y };
-        d.hand_l_pos = new[] { handLeft.X, handLeft.Y };
+        d.position = pose.position;
+        d.rotation = pose.rotation;
+        d.hand_r_pos = pose.hand_r_pos;
+        d.hand_l_pos = pose.hand_l_pos;
         d.isNewGame = false;
         SaveToFile();
     }
@@ -182,11 +192,8 @@ public static class SaveSystemJ
         snap.exists = true;
         try
         {
-            string plain = Scramble(File.ReadAllText(snap.path, Encoding.UTF8), SaveKey.Resolve(engine.Settings, engine.Log));
-            if (plain.Length == 0) { snap.error = "empty file"; return snap; }
-            var record = JsonRecords.FromJson<PlayerData>(plain);
-            Check(record);
-            snap.record = record;
+            snap.record = SaveRecordReader.Read(snap.path, SaveKey.Resolve(engine.Settings, engine.Log));
+            if (snap.record == null) snap.error = "empty file";
         }
         catch (Exception e)
         {
@@ -253,14 +260,4 @@ public static class SaveSystemJ
     }
 
     internal static string BackupPathFor(string savePath, DateTime utc) => AsideFile.PathFor(savePath, utc);
-
-    /// <summary>A record the game can restore from: two numbers for the torso and each hand.</summary>
-    private static void Check(PlayerData d)
-    {
-        if (d.position == null || d.position.Length < 2) throw new FormatException("\"position\" must hold two numbers.");
-        if (d.hand_r_pos == null || d.hand_r_pos.Length < 2) throw new FormatException("\"hand_r_pos\" must hold two numbers.");
-        if (d.hand_l_pos == null || d.hand_l_pos.Length < 2) throw new FormatException("\"hand_l_pos\" must hold two numbers.");
-        d.arm_r_pos ??= Array.Empty<float>();
-        d.arm_l_pos ??= Array.Empty<float>();
-    }
 }

@@ -19,17 +19,17 @@ public sealed class MasterLimiter
     private const int HoldFrames = 480;
     private const float ReleaseSeconds = 0.2f;
 
-    private readonly float releaseStep = 1f - MathF.Exp(-1f / (ReleaseSeconds * AudioMixer.SampleRate));
+    private readonly double releaseStep = 1.0 - Math.Exp(-1.0 / (ReleaseSeconds * AudioMixer.SampleRate));
     private readonly float[] delay = new float[LookaheadFrames * 2];
-    private readonly float[] smooth = new float[LookaheadFrames];
+    private readonly double[] smooth = new double[LookaheadFrames];
     private readonly float[] minValue = new float[HoldFrames + 1];
     private readonly long[] minFrame = new long[HoldFrames + 1];
     private int minHead, minCount, at;
     private double smoothSum = LookaheadFrames;
-    private float released = 1f;
+    private double released = 1.0; // double: a float release would stall just short of 1
     private long frame;
 
-    public MasterLimiter() => Array.Fill(smooth, 1f);
+    public MasterLimiter() => Array.Fill(smooth, 1.0);
 
     /// <summary>Off: samples pass straight through (clamped to −1..1), with no delay.</summary>
     public bool Enabled { get; set; } = true;

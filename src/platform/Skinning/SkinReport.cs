@@ -7,7 +7,7 @@ internal static class SkinReport
 {
     public static void Write(Utf8JsonWriter w, Engine engine)
     {
-        w.WriteStartArray("skins");
+        w.WriteStartArray();
         foreach (var r in engine.Scene.FindObjectsOfType<SkinnedMeshRenderer>())
         {
             w.WriteStartObject();

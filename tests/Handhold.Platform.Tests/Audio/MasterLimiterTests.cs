@@ -83,11 +83,11 @@ public class MasterLimiterTests
     public void After_a_hot_click_the_bed_comes_back_gently()
     {
         var limiter = new MasterLimiter();
-        var s = new float[2 * Rate];
-        for (int i = 0; i < Rate; i++) s[2 * i] = s[2 * i + 1] = 0.2f * MathF.Sin(i * 0.05f);
+        var s = new float[2 * 5 * Rate];
+        for (int i = 0; i < 5 * Rate; i++) s[2 * i] = s[2 * i + 1] = 0.2f * MathF.Sin(i * 0.05f);
         s[2 * 4800] = 3f;
-        var gains = new float[Rate];
-        for (int i = 0; i < Rate; i++)
+        var gains = new float[5 * Rate];
+        for (int i = 0; i < gains.Length; i++)
         {
             limiter.Process(s.AsSpan(2 * i, 2));
             gains[i] = limiter.Gain;
@@ -99,7 +99,8 @@ public class MasterLimiterTests
         Assert.InRange(gains[low + 400], 0.28f, 0.31f);
         int half = Array.FindIndex(gains, low, g => g > 0.65f) - low;
         Assert.InRange(half / (double)Rate, 0.1, 0.25);
-        Assert.True(gains[^1] > 0.99f);
+        Assert.True(gains[Rate] > 0.99f);
+        Assert.Equal(1f, gains[^1]); // and then untouched again, not a hair below
     }
 
     [Fact]

@@ -49,7 +49,8 @@ public static class FirstStretch
         SurfaceBuilder.Face(scene, "Blocker", SurfaceType.Null, new Vector2(3.7f, 1.5f), new Vector2(5.3f, 3.5f), priority: 5);
         SurfaceBuilder.Face(scene, "IcePatch", SurfaceType.Ice, new Vector2(-1.8f, 7f), new Vector2(0f, 9.5f), priority: 2);
         SurfaceBuilder.Face(scene, "MossPatch", SurfaceType.Moss, new Vector2(3.4f, 6f), new Vector2(5.3f, 8.5f), priority: 2);
-        SurfaceBuilder.Face(scene, "Pool", SurfaceType.Water, new Vector2(-5f, -5.9f), new Vector2(-2.2f, -3.2f));
+        WaterPool.Build(scene, "Pool", new Vector2(-5f, -5.9f), new Vector2(-2.2f, -3.2f));
+        AddDeepWater(scene);
         SurfaceBuilder.Face(scene, "WetSlab", SurfaceType.Wet, new Vector2(5.7f, -5.5f), new Vector2(8f, 4f));
         SurfaceBuilder.Block(scene, "Pipe", SurfaceType.Metal, new Vector2(6.6f, 7.5f), new Vector2(0.3f, 6f));
 
@@ -60,6 +61,7 @@ public static class FirstStretch
         var mushroom = SurfaceBuilder.Block(scene, "Mushroom", SurfaceType.Mushroom, new Vector2(5f, 13.5f), new Vector2(1.2f, 0.35f));
         AddFoliage(mushroom, new Color(0.9f, 0.55f, 0.5f, 1f));
         AddStream(scene, new Vector2(1.1f, 12f), new Vector2(2.3f, 19f));
+        WaterWheel.Build(scene, "WaterWheel", new Vector2(1.7f, 12.7f), 0.95f);
         SurfaceBuilder.Block(scene, "SteelBar", SurfaceType.MetalStiff, new Vector2(5.3f, 17f), new Vector2(1.4f, 0.2f));
         SurfaceBuilder.Face(scene, "Crag", SurfaceType.Rock, new Vector2(-1f, 17.6f), new Vector2(4f, 23.2f));
         SurfaceBuilder.Block(scene, "ConcreteBlock", SurfaceType.Concrete, new Vector2(-2.3f, 19f), new Vector2(1.2f, 1.2f));
@@ -73,6 +75,26 @@ public static class FirstStretch
         SurfaceBuilder.Block(scene, "RubberKnob", SurfaceType.Rubber, new Vector2(-2f, 28f), new Vector2(0.5f, 0.5f));
         SurfaceBuilder.Block(scene, "BoneHold", SurfaceType.Bone, new Vector2(4.7f, 28.5f), new Vector2(0.6f, 0.25f), priority: 7);
         SurfaceBuilder.Face(scene, "CloudTop", SurfaceType.Cloud, new Vector2(-1f, 29.5f), new Vector2(4f, 31.5f));
+
+        FirstStretchAmbience.Build(scene);
+    }
+
+    /// <summary>The centre of the deep water below the left traverse.</summary>
+    public static readonly Vector2 DeepWaterCentre = new(-9.5f, -3.5f);
+
+    /// <summary>
+    /// A deep basin of water walled in stone, left of the start, under a traverse high above it:
+    /// a climber who lets go up there drops in and floats.
+    /// </summary>
+    private static void AddDeepWater(Scene scene)
+    {
+        var min = DeepWaterCentre - new Vector2(3f, 2.5f);
+        var max = DeepWaterCentre + new Vector2(3f, 2.5f);
+        WaterPool.Build(scene, "DeepWater", min, max);
+        SurfaceBuilder.Block(scene, "BasinWallLeft", SurfaceType.Rock, new Vector2(min.X - 0.3f, -3.2f), new Vector2(0.6f, 5.6f));
+        SurfaceBuilder.Block(scene, "BasinWallRight", SurfaceType.Rock, new Vector2(max.X + 0.3f, -3.2f), new Vector2(0.6f, 5.6f));
+        SurfaceBuilder.Face(scene, "LeftTraverse", SurfaceType.Rock, new Vector2(-11f, 8.5f), new Vector2(-2f, 10.5f));
+        scene.CreateObject("WaterReport").AddComponent<WaterStateReport>();
     }
 
     private static void AddFoliage(ClimbingSurface surface, Color leaves)

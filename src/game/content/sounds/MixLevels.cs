@@ -9,9 +9,9 @@ namespace Handhold.Game.Content.Sounds;
 /// </summary>
 public static class MixLevels
 {
-    public const float Effects = 0.6f;
-    public const float Voice = 0.5f;
-    public const float Ambience = 0.5f;
+    public const float Effects = 0.8f;
+    public const float Voice = 0.8f;
+    public const float Ambience = 0.9f;
 
     public static void Apply(AudioMixer mixer)
     {
