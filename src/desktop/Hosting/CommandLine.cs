@@ -1,4 +1,5 @@
 using System.Globalization;
+using Handhold.Platform.Input.Scripting;
 using Handhold.Game.Content;
 
 namespace Handhold.Desktop.Hosting;
@@ -44,7 +45,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--seconds": o.Seconds = PositiveFloat(Value(args, ref i, a), a, allowZero: true); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
-                case "--frame-time": o.FrameTime = PositiveFloat(Value(args, ref i, a), a, allowZero: false); break;
+                case "--frame-time": o.FrameTime = FrameTime(Value(args, ref i, a), a); break;
                 case "--input": o.InputFile = Value(args, ref i, a); break;
                 case "--record": o.RecordFile = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
@@ -81,6 +82,13 @@ public static class CommandLine
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0f || (!allowZero && v == 0f))
             throw new UsageException($"{flag} needs a {(allowZero ? "non-negative" : "positive")} number, not '{s}'");
+        return v;
+    }
+
+    private static float FrameTime(string s, string flag)
+    {
+        float v = PositiveFloat(s, flag, allowZero: false);
+        if (v > InputScriptParser.MaxFrameSeconds) throw new UsageException($"{flag} {s} is longer than {InputScriptParser.MaxFrameSeconds} s");
         return v;
     }
 
