@@ -25,6 +25,7 @@ public static class StateDump
             w.WriteBoolean("developerTools", engine.DeveloperTools);
             Section(w, "bodies", s => BodyReport.Write(s, engine));
             Section(w, "audio", s => AudioReport.Write(s, engine.Audio));
+            Section(w, "subsystems", s => SubsystemReport.Write(s, engine));
             Section(w, "skins", s => Skinning.SkinReport.Write(s, engine));
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in engine.Scene.FindObjectsOfType<IStateReporter>())
