@@ -23,11 +23,17 @@ public static class DesktopWindow
     public static int Run(Engine engine, WindowOptions options)
     {
         // The native library crashes the process without a display, so look first.
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out IntPtr probe) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        try { return Open(engine, options); }
+        finally { DisplayCheck.Release(probe); }
+    }
+
+    private static int Open(Engine engine, WindowOptions options)
+    {
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine($"handhold: the screenshot must be a .png file, not '{options.ScreenshotPath}'");
