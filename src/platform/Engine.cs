@@ -29,6 +29,7 @@ public sealed class Engine : IDisposable
         Settings = options.PersistSettings ? new SettingsStore(Log, Data.File("settings.json")) : new SettingsStore(Log);
         Random = new GameRandom(options.Seed ?? Environment.TickCount);
         Time = new GameTime();
+        Files = new BackgroundFileWriter(Time);
         Input = new InputState();
         Physics = new PhysicsWorld();
         Audio = new AudioMixer();
@@ -48,6 +49,9 @@ public sealed class Engine : IDisposable
     public SettingsStore Settings { get; }
     public DataDirectory Data { get; }
     public Log Log { get; }
+
+    /// <summary>Writes files off the game thread (the autosave).</summary>
+    public BackgroundFileWriter Files { get; }
     public GameRandom Random { get; }
     public IPlatformServices Platform { get; }
     public SceneManager Scenes { get; }
@@ -117,6 +121,7 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Scene.DestroyAll();
+        Files.Dispose();
         Settings.Flush();
         Log.Dispose();
         DeleteScratchData();
