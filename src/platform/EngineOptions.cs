@@ -20,4 +20,7 @@ public sealed class EngineOptions
     public bool LogToConsole { get; init; }
 
     public IPlatformServices? Platform { get; init; }
+
+    /// <summary>Developer tools on (the host's --dev): debug views, cheat and respawn keys.</summary>
+    public bool DeveloperTools { get; init; }
 }

@@ -12,19 +12,16 @@ namespace Handhold.Desktop.Audio;
 public static class AudioSetup
 {
     private static IDisposable? device;
-    private static WavWriter? recording;
 
-    public static void Start(Engine engine, HostOptions o)
+    /// <summary>Makes the clips and connects the mixer; <paramref name="capture"/> (owned by the caller) also receives the mix.</summary>
+    public static void Start(Engine engine, HostOptions o, WavWriter? capture)
     {
         var mixer = engine.Audio;
         SoundLibrary.LoadInto(mixer.Clips);
+        MixLevels.Apply(mixer);
         if (o.Headless) mixer.Output = new PacedAudioOutput(engine.Time);
         else device = DesktopAudio.Attach(mixer, engine.Log);
-        if (o.AudioOutFile != null)
-        {
-            recording = new WavWriter(o.AudioOutFile);
-            mixer.Capture = recording;
-        }
+        mixer.Capture = capture;
     }
 
     /// <summary>Plays the whole bank (headless "--sound-check"), one line per clip on the console.</summary>
@@ -37,8 +34,6 @@ public static class AudioSetup
     public static void Stop(Engine engine)
     {
         engine.Audio.Capture = null;
-        recording?.Dispose();
-        recording = null;
         device?.Dispose();
         device = null;
     }

@@ -128,10 +128,24 @@ public sealed class BenchRecorder
 
     private sealed class TimedRenderer(IRenderer inner, BenchRecorder owner) : IRenderer
     {
-        public void Render(Engine engine)
+        public void BeginFrame(Engine engine)
         {
             long start = Stopwatch.GetTimestamp();
-            inner.Render(engine);
+            inner.BeginFrame(engine);
+            owner.drawTicks += Stopwatch.GetTimestamp() - start;
+        }
+
+        public void RenderCamera(Camera? camera)
+        {
+            long start = Stopwatch.GetTimestamp();
+            inner.RenderCamera(camera);
+            owner.drawTicks += Stopwatch.GetTimestamp() - start;
+        }
+
+        public void EndFrame(Engine engine)
+        {
+            long start = Stopwatch.GetTimestamp();
+            inner.EndFrame(engine);
             owner.drawTicks += Stopwatch.GetTimestamp() - start;
         }
     }

@@ -1,11 +1,13 @@
 using System.Globalization;
+using Handhold.Platform.Input.Scripting;
+using Handhold.Game.Content;
 
 namespace Handhold.Desktop.Hosting;
 
 /// <summary>Parses the executable's flags.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    public static string Usage => $$"""
         usage: handhold [options]
           (no options)            open the window and play
           --data-dir DIR          saves, settings and logs go to DIR
@@ -18,7 +20,9 @@ public static class CommandLine
           --seed N                seed of the random source (default: from the clock)
           --bot NAME              let a scripted player play: climb (stick and grab buttons)
                                   or touch (drag control and grip toggles)
-          --demo                  run the engine demo scene instead of the course
+          --scene NAME            the scene to start in: {{GameScenes.Names}} (default {{GameScenes.Course}})
+          --demo                  the same as --scene demo
+          --dev                   developer tools on (F1: frame time and physics shapes)
           --windowed              open a window instead of full screen
           --size WxH              window size, e.g. 1280x720
           --screenshot FILE.png   with a window: save the last frame before quitting
@@ -41,12 +45,14 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--seconds": o.Seconds = PositiveFloat(Value(args, ref i, a), a, allowZero: true); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
-                case "--frame-time": o.FrameTime = PositiveFloat(Value(args, ref i, a), a, allowZero: false); break;
+                case "--frame-time": o.FrameTime = FrameTime(Value(args, ref i, a), a); break;
                 case "--input": o.InputFile = Value(args, ref i, a); break;
                 case "--record": o.RecordFile = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--bot": o.Bot = Value(args, ref i, a); break;
-                case "--demo": o.Demo = true; break;
+                case "--scene": o.Scene = Value(args, ref i, a); break;
+                case "--demo": o.Scene = GameScenes.Demo; break;
+                case "--dev": o.Dev = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--size": ParseSize(Value(args, ref i, a), o); break;
                 case "--screenshot": o.ScreenshotFile = Value(args, ref i, a); break;
@@ -59,6 +65,7 @@ public static class CommandLine
             }
         }
         if (o.Bot is not (null or "climb" or "touch")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch)");
+        if (GameScenes.IndexOf(o.Scene) < 0) throw new UsageException($"unknown scene '{o.Scene}' (known: {GameScenes.Names})");
         if (o.SoundCheck && !o.Headless) throw new UsageException("--sound-check runs with --headless");
         if (o.ScreenshotFile != null && o.Headless) throw new UsageException("--screenshot needs a window (drop --headless)");
         return o;
@@ -75,6 +82,13 @@ public static class CommandLine
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0f || (!allowZero && v == 0f))
             throw new UsageException($"{flag} needs a {(allowZero ? "non-negative" : "positive")} number, not '{s}'");
+        return v;
+    }
+
+    private static float FrameTime(string s, string flag)
+    {
+        float v = PositiveFloat(s, flag, allowZero: false);
+        if (v > InputScriptParser.MaxFrameSeconds) throw new UsageException($"{flag} {s} is longer than {InputScriptParser.MaxFrameSeconds} s");
         return v;
     }
 

@@ -11,11 +11,11 @@ namespace Handhold.Desktop.Hosting;
 /// <summary>Wires the game into the engine: scenes by build index, the bot, audio output.</summary>
 public static class GameSetup
 {
-    public static void Prepare(Engine engine, HostOptions o)
+    public static void Prepare(Engine engine, HostOptions o, OutputFiles outputs)
     {
-        AudioSetup.Start(engine, o);
-        GameScenes.Register(engine.Scenes, demoOnly: o.Demo);
-        engine.LoadScene(0);
+        AudioSetup.Start(engine, o, outputs.Audio);
+        GameScenes.Register(engine.Scenes);
+        engine.LoadScene(GameScenes.IndexOf(o.Scene));
         if (o.Bot == "climb") ClimbBot.Attach(engine);
         else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
     }

@@ -20,6 +20,8 @@ public sealed class HostOptions
     public int? Seed { get; set; }
     public string? Bot { get; set; }
     public bool SoundCheck { get; set; }
-    public bool Demo { get; set; }
+    /// <summary>The command-line name of the scene to start in.</summary>
+    public string Scene { get; set; } = Handhold.Game.Content.GameScenes.Course;
+    public bool Dev { get; set; }
     public bool Help { get; set; }
 }

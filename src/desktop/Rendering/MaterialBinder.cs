@@ -135,6 +135,7 @@ internal sealed unsafe class MaterialBinder
         if (s.Color >= 0 && !m.HasColor("_Color")) RL.Raylib.SetShaderValue(s.Shader, s.Color, Vector4.One, RL.ShaderUniformDataType.Vec4);
         foreach (var kv in m.Floats) Set(s, kv.Key, kv.Value, RL.ShaderUniformDataType.Float);
         foreach (var kv in m.Colors) Set(s, kv.Key, kv.Value.ToVector4(), RL.ShaderUniformDataType.Vec4);
+        foreach (var kv in m.Vectors) Set(s, kv.Key, kv.Value, RL.ShaderUniformDataType.Vec4);
     }
 
     private static void SetVec3(GpuShader s, string name, PColor c) => Set(s, name, new Vector3(c.R, c.G, c.B), RL.ShaderUniformDataType.Vec3);

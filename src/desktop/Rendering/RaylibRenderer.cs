@@ -22,7 +22,6 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     private readonly GpuTextures textures = new();
     private readonly MaterialBinder binder;
     private readonly SceneDrawer drawer;
-    private readonly List<Camera> cameras = new();
     private readonly List<ScreenOverlay> overlays = new();
     private readonly List<RenderTarget> dropped = new();
     private readonly Dictionary<string, RenderTarget> listTargets = new(StringComparer.Ordinal);
@@ -44,7 +43,7 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     /// <summary>How often the GPU buffers of <paramref name="mesh"/> were allocated (1 while only its contents change).</summary>
     public int MeshAllocations(Mesh mesh) => meshes.Peek(mesh)?.Allocations ?? 0;
 
-    public void Render(Engine engine)
+    public void BeginFrame(Engine engine)
     {
         int w = Math.Max(1, RL.Raylib.GetRenderWidth()), h = Math.Max(1, RL.Raylib.GetRenderHeight());
         if (frame == null || frame.Width != w || frame.Height != h)
@@ -55,10 +54,13 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
             foreach (var t in dropped) textures.Free(t);
         }
         drawer.BeginFrame();
-        world.GetCamerasInOrder(cameras);
-        if (cameras.Count == 0) RenderView(null, ViewState.Default);
-        for (int i = 0; i < cameras.Count; i++) RenderView(cameras[i], ViewState.Of(cameras[i]));
+    }
 
+    public void RenderCamera(Camera? camera) => RenderView(camera, camera == null ? ViewState.Default : ViewState.Of(camera));
+
+    public void EndFrame(Engine engine)
+    {
+        int w = frame!.Width, h = frame.Height;
         RL.Raylib.ClearBackground(RL.Color.Black);
         var ft = textures.Target(frame).Texture;
         RL.Raylib.DrawTexturePro(ft, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()), Vector2.Zero, 0f, RL.Color.White);

@@ -3,7 +3,10 @@ using RL = Raylib_cs;
 
 namespace Handhold.Desktop.Window;
 
-/// <summary>F1 shows and hides the developer's view: frame time, fixed steps per frame, and the physics shapes.</summary>
+/// <summary>
+/// The developer's view: frame time, fixed steps per frame, and the physics shapes. With developer
+/// tools on (--dev), F1 shows and hides it; a host may also start with it shown.
+/// </summary>
 public sealed class DebugOverlay : IOverlayPainter
 {
     private readonly PhysicsOverlay physics = new();
@@ -13,7 +16,7 @@ public sealed class DebugOverlay : IOverlayPainter
 
     public void Paint(Engine engine, int width, int height)
     {
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F1)) Shown = !Shown;
+        if (engine.DeveloperTools && RL.Raylib.IsKeyPressed(RL.KeyboardKey.F1)) Shown = !Shown;
         float ms = engine.Time.UnscaledDeltaTime * 1000f;
         smoothedMs = smoothedMs <= 0f ? ms : smoothedMs + (ms - smoothedMs) * 0.05f;
         if (!Shown) return;

@@ -113,7 +113,7 @@ public static class DesktopWindow
         {
             // Stopped by time, the player or the game: draw the final state once more and keep it.
             RL.Raylib.BeginDrawing();
-            renderer.Render(engine);
+            engine.Redraw();
             bool ok = SaveScreenshot(options.ScreenshotPath);
             RL.Raylib.EndDrawing();
             if (!ok) return ExitFailed;

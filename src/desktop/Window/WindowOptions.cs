@@ -28,7 +28,7 @@ public sealed class WindowOptions
     /// <summary>Runs before the window closes: release GPU resources of painters.</summary>
     public Action? Closing { get; set; }
 
-    /// <summary>Starts with the debug overlay (F1) shown.</summary>
+    /// <summary>Starts with the debug overlay shown (F1 toggles it with developer tools on).</summary>
     public bool ShowDebugOverlay { get; set; }
 
     /// <summary>Prints the mean frame time at exit.</summary>

@@ -28,15 +28,18 @@ public sealed class Sound
     /// <summary>Relative pitch spread per play, 0..1.</summary>
     public float randomPitch;
 
+    /// <summary>The mixer group the entry sounds in (the voice has its own).</summary>
+    public AudioBus bus;
+
     /// <summary>The entry's own source, given when its bank is created.</summary>
     public AudioSource? source;
 
     /// <summary>An entry playing the registry's clip of the same name.</summary>
     public static Sound Of(AudioClipRegistry clips, string name, float volume = 1f, float pitch = 1f, bool loop = false,
-        float randomVolume = 0f, float randomPitch = 0f) => new()
+        float randomVolume = 0f, float randomPitch = 0f, AudioBus bus = AudioBus.Effects) => new()
     {
         name = name, clip = clips.Find(name), volume = volume, pitch = pitch, loop = loop,
-        randomVolume = randomVolume, randomPitch = randomPitch,
+        randomVolume = randomVolume, randomPitch = randomPitch, bus = bus,
     };
 
     public override string ToString() => name;

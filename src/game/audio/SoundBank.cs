@@ -24,6 +24,7 @@ public abstract class SoundBank : Component
             source.Volume = entry.volume;
             source.Pitch = entry.pitch;
             source.Loop = entry.loop;
+            source.Bus = entry.bus;
             entry.source = source;
         }
     }

@@ -2,39 +2,36 @@ namespace Handhold.Game.Climber;
 
 public sealed partial class ArmScript_v2
 {
-    // Voice timing is shared by both arms so the throttles hold for the whole climber.
-    public static float lastVoiceChargeTime;
+    // Voice timing is shared by both arms so the throttles hold for the whole climber; it lives
+    // in the game's state box and these names read and write it.
+    public static float lastVoiceChargeTime { get => V.lastVoiceChargeTime; set => V.lastVoiceChargeTime = value; }
+    public static float lastVoiceGrabTime { get => V.lastVoiceGrabTime; set => V.lastVoiceGrabTime = value; }
+    public static float lastVoiceFallTime { get => V.lastVoiceFallTime; set => V.lastVoiceFallTime = value; }
+    public static bool fallSoundTriggered { get => V.fallSoundTriggered; set => V.fallSoundTriggered = value; }
+    public static bool bigFallSoundTriggered { get => V.bigFallSoundTriggered; set => V.bigFallSoundTriggered = value; }
+    public static float lastVoiceSlideTime { get => V.lastVoiceSlideTime; set => V.lastVoiceSlideTime = value; }
     public float voiceChargeWeight;
-    public static float lastVoiceGrabTime;
-    public static float lastVoiceFallTime;
-    public static bool fallSoundTriggered;
-    public static bool bigFallSoundTriggered;
-    public static float lastVoiceSlideTime;
     public float slideTime;
+
+    private static ClimberState V => ClimberState.Current;
 
     private const float FallSpeed = -8f;
     private const float BigFallSpeed = -15f;
 
-    /// <summary>Back to the program's start state (a new engine, a test).</summary>
-    public static void ResetStatics()
-    {
-        lastVoiceChargeTime = lastVoiceGrabTime = lastVoiceFallTime = lastVoiceSlideTime = 0f;
-        fallSoundTriggered = bigFallSoundTriggered = false;
-    }
-
     /// <summary>Effort, slip and fall voices, once per physics step after the joint drive.</summary>
     public void PlayVoiceSounds()
     {
+        var v = Engine.State.Get<ClimberState>();
         float now = Time.Time;
         bool holding = IsHolding;
 
         float p = handTargetPrevious.LengthSquared();
-        if (holding && now - lastVoiceChargeTime > 1.5f && p > 10f)
+        if (holding && now - v.lastVoiceChargeTime > 1.5f && p > 10f)
         {
             voiceChargeWeight += (p - voiceChargeWeight) * Math.Clamp(Time.FixedDeltaTime, 0f, 1f);
             if (voiceChargeWeight > 10f)
             {
-                lastVoiceChargeTime = now;
+                v.lastVoiceChargeTime = now;
                 soundManager?.PlayVoiceChargeSound();
             }
         }
@@ -43,13 +40,13 @@ public sealed partial class ArmScript_v2
             voiceChargeWeight = 0f;
         }
 
-        if (holding && isDynamicFriction && now - lastVoiceSlideTime > 2f)
+        if (holding && isDynamicFriction && now - v.lastVoiceSlideTime > 2f)
         {
             if (slideTime == 0f) slideTime = now;
             if (now - slideTime > 0.2f)
             {
                 soundManager?.PlayVoiceUpsetSound();
-                lastVoiceSlideTime = now;
+                v.lastVoiceSlideTime = now;
             }
         }
         else
@@ -58,26 +55,26 @@ public sealed partial class ArmScript_v2
         }
 
         float vy = body.Velocity.Y;
-        if (isLeft && !fallSoundTriggered && now - lastVoiceFallTime > 1f && vy < FallSpeed)
+        if (isLeft && !v.fallSoundTriggered && now - v.lastVoiceFallTime > 1f && vy < FallSpeed)
         {
-            fallSoundTriggered = true;
-            lastVoiceFallTime = now;
+            v.fallSoundTriggered = true;
+            v.lastVoiceFallTime = now;
             soundManager?.PlayVoiceFallSound();
         }
-        if (fallSoundTriggered && vy > FallSpeed) fallSoundTriggered = false;
+        if (v.fallSoundTriggered && vy > FallSpeed) v.fallSoundTriggered = false;
 
         if (isLeft)
         {
-            if (!bigFallSoundTriggered && vy < BigFallSpeed)
+            if (!v.bigFallSoundTriggered && vy < BigFallSpeed)
             {
-                bigFallSoundTriggered = true;
-                lastVoiceFallTime = now;
+                v.bigFallSoundTriggered = true;
+                v.lastVoiceFallTime = now;
                 soundManager?.PlayVoiceBigFallSound();
             }
-            else if (bigFallSoundTriggered && vy > BigFallSpeed)
+            else if (v.bigFallSoundTriggered && vy > BigFallSpeed)
             {
                 soundManager?.StopVoiceBigFallSound();
-                bigFallSoundTriggered = false;
+                v.bigFallSoundTriggered = false;
             }
         }
     }
@@ -85,12 +82,13 @@ public sealed partial class ArmScript_v2
     /// <summary>After a grip the player asked for: sometimes a grunt, when the climber pulls up onto it.</summary>
     public void PlayGrabVoiceSound()
     {
+        var v = Engine.State.Get<ClimberState>();
         float now = Time.Time;
         if (Engine.Random.Range(0f, 1f) > 0.5f
-            && now - lastVoiceGrabTime > 1f
+            && now - v.lastVoiceGrabTime > 1f
             && otherArm.hand.Position.Y < Transform.Position2D.Y - 0.2f)
         {
-            lastVoiceGrabTime = now;
+            v.lastVoiceGrabTime = now;
             soundManager?.PlayVoiceGrabSound();
         }
     }

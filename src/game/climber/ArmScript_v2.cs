@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Game.Audio;
+using Handhold.Game.Progress;
 using Handhold.Platform.Mathematics;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
@@ -108,10 +109,10 @@ public sealed partial class ArmScript_v2 : Component
     public void LoadPlayerPrefs()
     {
         var store = Engine.Settings;
-        if (store.HasKey("MouseSpeed")) mouseSpeed = store.GetFloat("MouseSpeed");
-        else store.SetFloat("MouseSpeed", 0.5f);
-        if (store.HasKey("InvertGrab")) invertGrab = store.GetInt("InvertGrab") == 1;
-        else store.SetInt("InvertGrab", 0);
+        if (store.HasKey(SettingKeys.MouseSpeed)) mouseSpeed = SettingKeys.ReadMouseSpeed(store);
+        else store.SetFloat(SettingKeys.MouseSpeed, SettingKeys.MouseSpeedDefault);
+        if (store.HasKey(SettingKeys.InvertGrab)) invertGrab = SettingKeys.ReadInvertGrab(store);
+        else store.SetInt(SettingKeys.InvertGrab, 0);
     }
 
     /// <summary>Holding for the drive: the switch is on over a surface that is not a loose object.</summary>

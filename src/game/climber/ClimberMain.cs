@@ -28,11 +28,26 @@ public sealed class ClimberMain : Component
     private static readonly WaitSeconds ContinueFreeze = Wait.Seconds(1f);
     private static readonly WaitSeconds NewGameFreeze = Wait.Seconds(5f);
 
-    /// <summary>Shows the hat once it is earned.</summary>
-    protected override void Start() => ClimberProgress.OnClimberStart(this);
+    /// <summary>Game time between two autosaves.</summary>
+    public const float AutosaveInterval = 0.5f;
 
-    /// <summary>Writes the pose every half second while saving is allowed.</summary>
-    protected override void Update() => ClimberProgress.Autosave(this);
+    /// <summary>Shows the hat from the start once it is earned.</summary>
+    protected override void Start()
+    {
+        SaveSystemJ.Attach(Engine);
+        var record = SaveSystemJ.LoadPlayer();
+        if (record != null && record.items > 0) SpawnHat(false);
+    }
+
+    /// <summary>Writes the pose every half second of game time while saving is allowed, also while frozen.</summary>
+    protected override void Update()
+    {
+        if (!saveAllowed) return;
+        float now = Time.Time;
+        if (now - lastSave <= AutosaveInterval) return;
+        lastSave = now;
+        SaveSystemJ.SavePlayer(this);
+    }
 
     public void FreezeBody() => SetFrozen(true);
 

@@ -36,7 +36,7 @@ public sealed class ClimberStateReport : Component, IStateReporter
         writer.WriteEndArray();
         writer.WriteStartObject("torso");
         WriteVector(writer, "position", r.TorsoPosition);
-        writer.WriteNumber("rotation", r.TorsoRotation);
+        writer.WriteFinite("rotation", r.TorsoRotation);
         WriteVector(writer, "velocity", r.TorsoVelocity);
         writer.WriteEndObject();
         writer.WriteEndObject();
@@ -63,8 +63,8 @@ public sealed class ClimberStateReport : Component, IStateReporter
     private static void WriteVector(Utf8JsonWriter w, string name, System.Numerics.Vector2 v)
     {
         w.WriteStartObject(name);
-        w.WriteNumber("x", v.X);
-        w.WriteNumber("y", v.Y);
+        w.WriteFinite("x", v.X);
+        w.WriteFinite("y", v.Y);
         w.WriteEndObject();
     }
 }

@@ -6,17 +6,20 @@ namespace Handhold.Game.Climber;
 /// <summary>
 /// The touch side of the controls: follows the three grip toggle areas (left, right, both) into
 /// one on/off flag per side with edge flags for the arms, and holds the drag control's movement
-/// request. One copy of the state for the whole program.
+/// request. One copy of the state for the whole game, kept in its state box.
 /// </summary>
 public sealed class GlobalInput : Component
 {
-    public static Vector2 offset;
-    public static bool bTouchLeft;
-    public static bool bTouchRight;
-    public static bool bDownLeft;
-    public static bool bDownRight;
-    public static bool bUpLeft;
-    public static bool bUpRight;
+    // The flags live in the game's state box (one copy per running game); these names read and write it.
+    public static Vector2 offset { get => S.offset; set => S.offset = value; }
+    public static bool bTouchLeft { get => S.bTouchLeft; set => S.bTouchLeft = value; }
+    public static bool bTouchRight { get => S.bTouchRight; set => S.bTouchRight = value; }
+    public static bool bDownLeft { get => S.bDownLeft; set => S.bDownLeft = value; }
+    public static bool bDownRight { get => S.bDownRight; set => S.bDownRight = value; }
+    public static bool bUpLeft { get => S.bUpLeft; set => S.bUpLeft = value; }
+    public static bool bUpRight { get => S.bUpRight; set => S.bUpRight = value; }
+
+    private static ClimberState S => ClimberState.Current;
 
     public HandState leftHandState = null!;
     public HandState rightHandState = null!;
@@ -28,20 +31,13 @@ public sealed class GlobalInput : Component
 
     public static bool GetMouseButtonUp(int num) => num switch { 0 => bUpLeft, 1 => bUpRight, _ => false };
 
-    /// <summary>Back to the program's start state (a new engine, a test).</summary>
-    public static void ResetStatics()
-    {
-        offset = Vector2.Zero;
-        bTouchLeft = bTouchRight = false;
-        bDownLeft = bDownRight = bUpLeft = bUpRight = false;
-    }
-
     protected override void Update()
     {
         bool l = leftHandState.bTouching || doubleHandState.bTouching;
         bool r = rightHandState.bTouching || doubleHandState.bTouching;
-        Follow(l, ref bTouchLeft, ref bDownLeft, ref bUpLeft);
-        Follow(r, ref bTouchRight, ref bDownRight, ref bUpRight);
+        var s = Engine.State.Get<ClimberState>();
+        Follow(l, ref s.bTouchLeft, ref s.bDownLeft, ref s.bUpLeft);
+        Follow(r, ref s.bTouchRight, ref s.bDownRight, ref s.bUpRight);
     }
 
     // An edge flag is cleared only by an update in which its side did not change.

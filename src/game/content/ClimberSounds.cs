@@ -32,13 +32,13 @@ public static class ClimberSounds
         Voice(bank, clips, "VoiceGrab", 4);
         Voice(bank, clips, "VoiceUpset", 13);
         Voice(bank, clips, "VoiceFall", 2);
-        bank.Add(Sound.Of(clips, "VoiceBigFall1", volume: 0.8f));
+        bank.Add(Sound.Of(clips, "VoiceBigFall1", volume: 0.8f, bus: AudioBus.Voice));
         bank.Add(Sound.Of(clips, "ItemUnlock"));
     }
 
     private static void Voice(List<Sound> bank, AudioClipRegistry clips, string stem, int count)
     {
         for (int i = 1; i <= count; i++)
-            bank.Add(Sound.Of(clips, stem + i.ToString(System.Globalization.CultureInfo.InvariantCulture), volume: 0.7f, randomPitch: 0.03f));
+            bank.Add(Sound.Of(clips, stem + i.ToString(System.Globalization.CultureInfo.InvariantCulture), volume: 0.7f, randomVolume: 0.1f, randomPitch: 0.04f, bus: AudioBus.Voice));
     }
 }

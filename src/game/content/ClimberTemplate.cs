@@ -1,6 +1,8 @@
 using System.Numerics;
 using Handhold.Game.Audio;
 using Handhold.Game.Climber;
+using Handhold.Game.World;
+using Handhold.Game.Content.Character;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 
@@ -53,6 +55,9 @@ public static class ClimberTemplate
         var bodyScript = torso.AddComponent<Body>();
         bodyScript.climberMain = main;
         bodyScript.maxVelocity = ClimberTuning.MaxFallVelocity;
+        bodyScript.particlesExitWater = Props.WaterLook.ExitDrops();
+        var bodySounds = torso.AddComponent<PlayerBodySoundManager>();
+        BodySounds.FillBody(bodySounds.sounds, root.Scene.Engine.Audio.Clips);
 
         var right = CreateArm(root, torso, false, ShoulderRight);
         var left = CreateArm(root, torso, true, ShoulderLeft);
@@ -175,6 +180,8 @@ public static class ClimberTemplate
         hinge.ConnectedAnchor = hip;
         hinge.UseMotor = true;
         hinge.MaxMotorTorque = ClimberTuning.HipMotorTorque;
+        // The foot: where a plunge's bubble trail is fastened.
+        leg.CreateChild(name == "Leg_L" ? WaterFloorScript.LeftFoot : WaterFloorScript.RightFoot, new Vector2(0f, -0.95f));
         var spring = leg.AddComponent<LegScript>();
         spring.parent = torso;
         var motor = leg.AddComponent<LegScriptMotor>();

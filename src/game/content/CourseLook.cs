@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Game.Climber;
+using Handhold.Game.Content.Course;
 using Handhold.Game.World;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;

@@ -1,13 +1,37 @@
+using Handhold.Game.Content.Course;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Content;
 
-/// <summary>The game's scenes in build order: the course first, then the engine demo.</summary>
+/// <summary>
+/// The game's scenes in build order. The course comes first: it is scene 0, the one New Game
+/// loads. A new scene is one more line in <see cref="All"/>.
+/// </summary>
 public static class GameScenes
 {
-    public static void Register(SceneManager scenes, bool demoOnly)
+    public const string Course = "course";
+    public const string Demo = "demo";
+
+    public static readonly IReadOnlyList<GameScene> All = new GameScene[]
     {
-        if (!demoOnly) scenes.Register(FirstStretch.SceneName, FirstStretch.Build);
-        scenes.Register("Demo", DemoScene.Build);
+        new(Course, FirstStretch.SceneName, FirstStretch.Build),
+        new(Demo, "Demo", DemoScene.Build),
+    };
+
+    /// <summary>The command-line names, comma-separated, in build order.</summary>
+    public static string Names => string.Join(", ", All.Select(s => s.Name));
+
+    /// <summary>The build index of the scene the command line calls <paramref name="name"/>, or −1.</summary>
+    public static int IndexOf(string name)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Name == name) return i;
+        return -1;
+    }
+
+    /// <summary>Registers every scene, so a build index means the same whichever scene starts.</summary>
+    public static void Register(SceneManager scenes)
+    {
+        foreach (var s in All) scenes.Register(s.SceneName, s.Build);
     }
 }

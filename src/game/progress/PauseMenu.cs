@@ -8,8 +8,8 @@ namespace Handhold.Game.Progress;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    /// <summary>True while the game is paused; one copy for the whole program.</summary>
-    public static bool GameIsPaused;
+    /// <summary>True while the game is paused; one copy per game, clear again after a scene load.</summary>
+    public static bool GameIsPaused { get => ProgressState.Current.gameIsPaused; set => ProgressState.Current.gameIsPaused = value; }
 
     /// <summary>Switched by the save-and-pause regions along the course.</summary>
     public bool pauseAllowed = true;

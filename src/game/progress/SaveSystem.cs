@@ -12,9 +12,9 @@ public static class SaveSystem
 {
     public const string FileName = "player.pain";
 
-    public static void Attach(Engine engine) => SaveContext.Bind(engine);
+    public static void Attach(Engine engine) => engine.MakeCurrent();
 
-    private static string GetDataPath() => SaveContext.Require().Data.File(FileName);
+    private static string GetDataPath() => Engine.RequireCurrent().Data.File(FileName);
 
     public static void NewGame()
     {
@@ -25,7 +25,7 @@ public static class SaveSystem
         }
         catch (Exception e)
         {
-            SaveContext.Require().Log.Error("Error saving data to file: " + file + "\n" + e.Message);
+            Engine.RequireCurrent().Log.Error("Error saving data to file: " + file + "\n" + e.Message);
         }
     }
 
@@ -42,7 +42,7 @@ public static class SaveSystem
         string file = GetDataPath();
         if (!File.Exists(file))
         {
-            SaveContext.Require().Log.Error("Save file not found in: " + file);
+            Engine.RequireCurrent().Log.Error("Save file not found in: " + file);
             return null;
         }
         try
@@ -51,7 +51,7 @@ public static class SaveSystem
         }
         catch (Exception e)
         {
-            SaveContext.Require().Log.Error("Error loading data file: " + file + "\n" + e.Message);
+            Engine.RequireCurrent().Log.Error("Error loading data file: " + file + "\n" + e.Message);
             return null;
         }
     }

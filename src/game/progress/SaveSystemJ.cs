@@ -20,57 +20,41 @@ public static class SaveSystemJ
 {
     public const string FileName = "data.pain";
 
+    // The service's memory lives in the current game's state box; these names read and write it.
     /// <summary>The held record, or null before initialisation and after a failed or empty load.</summary>
-    [ThreadStatic] public static PlayerData? playerData;
+    public static PlayerData? playerData { get => S.playerData; set => S.playerData = value; }
 
     /// <summary>Full path of the save file; null before <see cref="InitSaveSystem"/>.</summary>
-    [ThreadStatic] public static string? path;
+    public static string? path { get => S.path; set => S.path = value; }
 
-    [ThreadStatic] private static Engine? owner;
-    [ThreadStatic] private static string? key;
-    [ThreadStatic] private static bool lastLoadUnreadable;
-    [ThreadStatic] private static bool writesHeld;
-    [ThreadStatic] private static string? pendingNotice;
-    [ThreadStatic] private static string? lastBackupPath;
+    private static SaveState S => SaveState.Current;
 
-    /// <summary>Binds the service to a running game; a different game starts with nothing held.</summary>
-    public static void Attach(Engine engine)
-    {
-        SaveContext.Bind(engine);
-        if (ReferenceEquals(owner, engine)) return;
-        owner = engine;
-        playerData = null;
-        path = null;
-        key = null;
-        lastLoadUnreadable = false;
-        writesHeld = false;
-        pendingNotice = null;
-        lastBackupPath = null;
-    }
+    /// <summary>Makes <paramref name="engine"/> the game the service works for (each game has its own record).</summary>
+    public static void Attach(Engine engine) => engine.MakeCurrent();
 
     /// <summary>Where the last unreadable save was kept aside, if any.</summary>
-    public static string? LastBackupPath => lastBackupPath;
+    public static string? LastBackupPath => S.lastBackupPath;
 
     /// <summary>The one-time message for the player about the save (unreadable, or not writable); null once taken.</summary>
     public static string? TakeUnreadableNotice()
     {
-        if (SaveContext.Current != null && path != null) TakeWriteOutcome();
-        string? n = pendingNotice;
-        pendingNotice = null;
+        if (Engine.Current != null && path != null) TakeWriteOutcome();
+        string? n = S.pendingNotice;
+        S.pendingNotice = null;
         return n;
     }
 
-    private static Log Log => SaveContext.Require().Log;
+    private static Log Log => Engine.RequireCurrent().Log;
 
-    private static string Key => key ??= SaveKey.Resolve(SaveContext.Require().Settings, SaveContext.Require().Log);
+    private static string Key => S.key ??= SaveKey.Resolve(Engine.RequireCurrent().Settings, Engine.RequireCurrent().Log);
 
-    private static string GetDataPath() => SaveContext.Require().Data.File(FileName);
+    private static string GetDataPath() => Engine.RequireCurrent().Data.File(FileName);
 
     public static void InitSaveSystem()
     {
-        var engine = SaveContext.Require();
-        key = SaveKey.Resolve(engine.Settings, engine.Log);
-        writesHeld = false;
+        var engine = Engine.RequireCurrent();
+        S.key = SaveKey.Resolve(engine.Settings, engine.Log);
+        S.writesHeld = false;
         path = GetDataPath();
         RemoveStaleTemporaryFiles(path);
         playerData = new PlayerData();
@@ -89,21 +73,16 @@ public static class SaveSystemJ
     {
         if (path != null) FlushWrites();
         playerData = null;
-        lastLoadUnreadable = false;
+        S.lastLoadUnreadable = false;
         if (path == null || !File.Exists(path)) return null;
         try
         {
-            string text = File.ReadAllText(path, Encoding.UTF8);
-            string plain = EncryptDecrypt(text);
-            if (plain.Length == 0) return null;
-            var record = JsonRecords.FromJson<PlayerData>(plain);
-            Check(record);
-            playerData = record;
+            playerData = SaveRecordReader.Read(path, Key);
         }
         catch (Exception e)
         {
             playerData = null;
-            lastLoadUnreadable = true;
+            S.lastLoadUnreadable = true;
             Log.Error("Error loading data file: " + path + "\n" + e.Message);
         }
         return playerData;
@@ -112,8 +91,8 @@ public static class SaveSystemJ
     public static void SaveToFile()
     {
         if (playerData == null && !EnsureRecord()) return;
-        if (writesHeld) return; // the unreadable file could not be kept aside: never overwrite it
-        var engine = SaveContext.Require();
+        if (S.writesHeld) return; // the unreadable file could not be kept aside: never overwrite it
+        var engine = Engine.RequireCurrent();
         TakeWriteOutcome();
         try
         {
@@ -130,7 +109,7 @@ public static class SaveSystemJ
     /// <summary>Waits until the last write is on disk (or failed) and reports how it went.</summary>
     public static void FlushWrites()
     {
-        var engine = SaveContext.Require();
+        var engine = Engine.RequireCurrent();
         if (!engine.Files.Flush()) Log.Warning("The save is still being written: " + path);
         TakeWriteOutcome();
     }
@@ -138,12 +117,12 @@ public static class SaveSystemJ
     /// <summary>A failed write is told once, on screen and in the log; the first write that works again is logged.</summary>
     private static void TakeWriteOutcome()
     {
-        var engine = SaveContext.Require();
+        var engine = Engine.RequireCurrent();
         if (path == null || !engine.Files.TryTakeOutcome(path, out var outcome)) return;
         if (outcome.FirstFailure)
         {
             Log.Error("Error saving data to file: " + path + "\n" + outcome.Error);
-            pendingNotice = "Progress cannot be saved: " + outcome.Error + "\nYour last save is kept; the game keeps trying.";
+            S.pendingNotice = "Progress cannot be saved: " + outcome.Error + "\nYour last save is kept; the game keeps trying.";
         }
         else if (outcome.Recovered)
         {
@@ -163,6 +142,14 @@ public static class SaveSystemJ
         Attach(engine);
         if (path == null) InitSaveSystem();
         if (!EnsureRecord()) return;
+        if (SaveRecordReader.PoseProblem(bodyPosition, bodyRotation, handRight, handLeft) is { } problem)
+        {
+            // A climber thrown out of the world (non-finite physics) must not replace the last good save.
+            if (!S.badPoseReported) Log.Error("Error saving data to file: " + path + "\nthe climber's pose cannot be restored (" + problem + "); the last good save is kept.");
+            S.badPoseReported = true;
+            return;
+        }
+        S.badPoseReported = false;
         var d = playerData!;
         d.position = Pair(d.position, bodyPosition);
         d.rotation = bodyRotation;
@@ -251,11 +238,8 @@ public static class SaveSystemJ
         snap.exists = true;
         try
         {
-            string plain = Scramble(File.ReadAllText(snap.path, Encoding.UTF8), SaveKey.Resolve(engine.Settings, engine.Log));
-            if (plain.Length == 0) { snap.error = "empty file"; return snap; }
-            var record = JsonRecords.FromJson<PlayerData>(plain);
-            Check(record);
-            snap.record = record;
+            snap.record = SaveRecordReader.Read(snap.path, SaveKey.Resolve(engine.Settings, engine.Log));
+            if (snap.record == null) snap.error = "empty file";
         }
         catch (Exception e)
         {
@@ -280,7 +264,7 @@ public static class SaveSystemJ
 
     private static void RecoverMissingRecord()
     {
-        if (lastLoadUnreadable) KeepUnreadableAside();
+        if (S.lastLoadUnreadable) KeepUnreadableAside();
         playerData = new PlayerData();
         SaveToFile();
     }
@@ -292,17 +276,17 @@ public static class SaveSystemJ
         try
         {
             File.Move(from, backup);
-            lastBackupPath = backup;
+            S.lastBackupPath = backup;
             Log.Warning("The save file could not be read; it was kept as " + backup + " and a new climb begins.");
-            pendingNotice = "Your saved climb could not be read, so a new climb begins.\nThe old save was kept as " + Path.GetFileName(backup) + ".";
+            S.pendingNotice = "Your saved climb could not be read, so a new climb begins.\nThe old save was kept as " + Path.GetFileName(backup) + ".";
         }
         catch (Exception e)
         {
-            writesHeld = true;
+            S.writesHeld = true;
             Log.Error("Error saving data to file: " + from + "\nthe unreadable save could not be kept aside (" + e.Message + "); it is left untouched and progress is not saved.");
-            pendingNotice = "Your saved climb could not be read and was left untouched.\nProgress is not saved in this session.";
+            S.pendingNotice = "Your saved climb could not be read and was left untouched.\nProgress is not saved in this session.";
         }
-        lastLoadUnreadable = false;
+        S.lastLoadUnreadable = false;
     }
 
     /// <summary>Temporary files of writes cut short by a crash or kill (the save itself is intact).</summary>
@@ -321,21 +305,5 @@ public static class SaveSystemJ
         }
     }
 
-    internal static string BackupPathFor(string savePath, DateTime utc)
-    {
-        string baseName = savePath + ".bad-" + utc.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        string candidate = baseName;
-        for (int n = 2; File.Exists(candidate); n++) candidate = baseName + "-" + n;
-        return candidate;
-    }
-
-    /// <summary>A record the game can restore from: two numbers for the torso and each hand.</summary>
-    private static void Check(PlayerData d)
-    {
-        if (d.position == null || d.position.Length < 2) throw new FormatException("\"position\" must hold two numbers.");
-        if (d.hand_r_pos == null || d.hand_r_pos.Length < 2) throw new FormatException("\"hand_r_pos\" must hold two numbers.");
-        if (d.hand_l_pos == null || d.hand_l_pos.Length < 2) throw new FormatException("\"hand_l_pos\" must hold two numbers.");
-        d.arm_r_pos ??= Array.Empty<float>();
-        d.arm_l_pos ??= Array.Empty<float>();
-    }
+    internal static string BackupPathFor(string savePath, DateTime utc) => AsideFile.PathFor(savePath, utc);
 }

@@ -20,7 +20,8 @@ public sealed class CameraScript : Component
     public float zPosition = -10f;
     public AudioSource? windFallingSound;
     public bool isPlayingWindSound;
-    public static Vector3 defaultOffset = new(0f, 1f, 0f);
+    /// <summary>The framing offset the camera starts with and volumes return to; one per game.</summary>
+    public static Vector3 defaultOffset { get => ViewState.Current.defaultOffset; set => ViewState.Current.defaultOffset = value; }
     public RigidBody? playerRB;
     public Vector3 offsetTarget;
     public Vector3 smoothedOffset;
@@ -41,8 +42,8 @@ public sealed class CameraScript : Component
 
     protected override void Start()
     {
-        offsetTarget = defaultOffset;
-        smoothedOffset = defaultOffset;
+        offsetTarget = Engine.State.Get<ViewState>().defaultOffset;
+        smoothedOffset = offsetTarget;
         freezeYpos = TargetPosition().Y;
         windFallingSound = GetComponent<AudioSource>();
     }
@@ -117,7 +118,7 @@ public sealed class CameraScript : Component
 
     public void OverrideOffset(Vector3 newOffset) => offsetTarget = newOffset;
 
-    public void ResetOffset() => offsetTarget = defaultOffset;
+    public void ResetOffset() => offsetTarget = Engine.State.Get<ViewState>().defaultOffset;
 
     public void StopYMovement()
     {

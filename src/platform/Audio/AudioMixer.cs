@@ -1,10 +1,11 @@
 namespace Handhold.Platform.Audio;
 
 /// <summary>
-/// The software mixer: sums every playing source into stereo float at 48 kHz, applies the
-/// listener volume and keeps the mixer clock (<see cref="DspTime"/>, seconds of sound mixed
-/// since output began). It runs on the game thread; the only hand-over to a device is the
-/// mixed sound itself (see <see cref="AudioRingBuffer"/>). Mixing allocates nothing.
+/// The software mixer: sums every playing source into its bus (effects, voice, ambience), the
+/// buses at their own volumes into stereo float at 48 kHz, applies the listener volume, then the
+/// master limiter, and keeps the mixer clock (<see cref="DspTime"/>, seconds of sound mixed since
+/// output began). It runs on the game thread; the only hand-over to a device is the mixed sound
+/// itself (see <see cref="AudioRingBuffer"/>). Mixing allocates nothing.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -16,12 +17,16 @@ public sealed class AudioMixer
     // Volume changes glide over 5 ms so a loop whose loudness follows a speed does not crackle.
     private const int RampFrames = 240;
 
+    private const int BusCount = 3;
+
     private readonly float[] block = new float[BlockFrames * 2];
+    private readonly float[][] busBlocks = { new float[BlockFrames * 2], new float[BlockFrames * 2], new float[BlockFrames * 2] };
+    private readonly float[] busVolume = { 1f, 1f, 1f };
+    private readonly float[] appliedBus = { 1f, 1f, 1f };
     private AudioSource[] voices = new AudioSource[64];
     private int voiceCount;
     private long frames;
     private float listenerVolume = 1f;
-    private float appliedListener = 1f;
 
     public AudioClipRegistry Clips { get; } = new();
 
@@ -37,6 +42,18 @@ public sealed class AudioMixer
         get => listenerVolume;
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>The volume 0..1 of one bus.</summary>
+    public float GetBusVolume(AudioBus bus) => busVolume[(int)bus];
+
+    public void SetBusVolume(AudioBus bus, float volume)
+        => busVolume[(int)bus] = float.IsNaN(volume) ? 0f : Math.Clamp(volume, 0f, 1f);
+
+    /// <summary>The master stage that keeps peaks under −1 dBFS.</summary>
+    public MasterLimiter Limiter { get; } = new();
+
+    /// <summary>The last sounds started, for the state dump.</summary>
+    public PlayLog Plays { get; } = new();
 
     /// <summary>Pauses all sound: the output is silent and sources hold their place; the clock runs on.</summary>
     public bool Paused { get; set; }
@@ -73,17 +90,28 @@ public sealed class AudioMixer
     public void Mix(Span<float> stereo)
     {
         if ((stereo.Length & 1) != 0) throw new ArgumentException("A stereo buffer holds an even number of samples.", nameof(stereo));
+        int done = 0;
+        while (done < stereo.Length)
+        {
+            var chunk = stereo.Slice(done, Math.Min(stereo.Length - done, BlockFrames * 2));
+            MixBlock(chunk);
+            done += chunk.Length;
+        }
+        Capture?.Write(stereo);
+    }
+
+    private void MixBlock(Span<float> stereo)
+    {
         int n = stereo.Length / 2;
-        stereo.Clear();
-        if (n == 0) return;
-        long start = frames;
+        for (int b = 0; b < BusCount; b++) busBlocks[b].AsSpan(0, n * 2).Clear();
         if (!Paused)
         {
+            long start = frames;
             int v = 0;
             while (v < voiceCount)
             {
                 var source = voices[v];
-                if (VoiceMixer.Mix(source, stereo, n, start)) v++;
+                if (VoiceMixer.Mix(source, busBlocks[(int)source.Bus], n, start)) v++;
                 else
                 {
                     source.Ended();
@@ -91,25 +119,29 @@ public sealed class AudioMixer
                 }
             }
         }
-        ApplyListener(stereo, n);
+        stereo.Clear();
+        for (int b = 0; b < BusCount; b++)
+        {
+            float target = busVolume[b] * listenerVolume;
+            AddScaled(busBlocks[b], stereo, n, appliedBus[b], target);
+            appliedBus[b] = target;
+        }
+        Limiter.Process(stereo);
         frames += n;
-        Capture?.Write(stereo);
     }
 
-    private void ApplyListener(Span<float> stereo, int n)
+    // Adds a bus into the mix at its gain, gliding from the last block's gain so a change does not click.
+    private static void AddScaled(float[] bus, Span<float> mix, int n, float from, float to)
     {
-        float g = appliedListener;
-        float target = listenerVolume;
-        int ramp = g == target ? 0 : Math.Min(RampFrames, n);
-        float dg = ramp > 0 ? (target - g) / ramp : 0f;
+        int ramp = from == to ? 0 : Math.Min(RampFrames, n);
+        float g = from, dg = ramp > 0 ? (to - from) / ramp : 0f;
         for (int i = 0; i < n; i++)
         {
             if (i < ramp) g += dg;
-            else g = target;
-            stereo[2 * i] = Math.Clamp(stereo[2 * i] * g, -1f, 1f);
-            stereo[2 * i + 1] = Math.Clamp(stereo[2 * i + 1] * g, -1f, 1f);
+            else g = to;
+            mix[2 * i] += bus[2 * i] * g;
+            mix[2 * i + 1] += bus[2 * i + 1] * g;
         }
-        appliedListener = target;
     }
 
     internal void Add(AudioSource source)

@@ -50,6 +50,9 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>The mixer group this source sounds in (effects by default).</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Starts the clip whenever the source becomes enabled.</summary>
     public bool PlayOnAwake { get; set; }
 
@@ -112,6 +115,7 @@ public sealed class AudioSource : Component
         startFrame = frame;
         playing = true;
         mixer.Add(this);
+        mixer.Plays.Add(new PlayRecord(clip.Name, Engine.Time.TimeAsDouble, volume, pitch, Bus));
     }
 
     internal void Ended()

@@ -7,7 +7,7 @@ internal static class BodyReport
 {
     public static void Write(Utf8JsonWriter w, Engine engine)
     {
-        w.WriteStartArray("bodies");
+        w.WriteStartArray();
         foreach (var b in engine.Physics.RigidBodies)
         {
             if (b.IsDestroyed) continue;
@@ -15,9 +15,9 @@ internal static class BodyReport
             w.WriteString("name", b.GameObject.Name);
             w.WriteString("type", b.BodyType.ToString());
             WriteVector(w, "position", b.Position);
-            w.WriteNumber("rotation", b.Rotation);
+            w.WriteFinite("rotation", b.Rotation);
             WriteVector(w, "velocity", b.Velocity);
-            w.WriteNumber("angularVelocity", b.AngularVelocity);
+            w.WriteFinite("angularVelocity", b.AngularVelocity);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -26,8 +26,8 @@ internal static class BodyReport
     internal static void WriteVector(Utf8JsonWriter w, string name, System.Numerics.Vector2 v)
     {
         w.WriteStartArray(name);
-        w.WriteNumberValue(v.X);
-        w.WriteNumberValue(v.Y);
+        w.WriteFiniteValue(v.X);
+        w.WriteFiniteValue(v.Y);
         w.WriteEndArray();
     }
 }

@@ -94,6 +94,23 @@ public sealed class Camera : Component
 
     internal void RemovePass(ImagePass p) => passes.Remove(p);
 
+    // The components on this camera's object that want to hear about its drawing.
+    internal void RunBeforeRender() => RunCameraHooks(before: true);
+
+    internal void RunAfterRender() => RunCameraHooks(before: false);
+
+    private void RunCameraHooks(bool before)
+    {
+        var comps = GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.hooks.CameraRender || !c.IsActiveAndEnabled || !c.started) continue;
+            if (before) c.OnCameraPreRender(this);
+            else c.OnCameraPostRender(this);
+        }
+    }
+
     private List<CommandList> Lists(CameraEvent at) => at == CameraEvent.AfterOpaque ? afterOpaque : afterEverything;
 
     protected internal override void OnEnable() => Engine.Render.Add(this);

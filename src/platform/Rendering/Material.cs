@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Handhold.Platform.Rendering;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class Material
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TextureResource?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
 
     public Material(string shaderName, string name = "")
     {
@@ -29,6 +32,7 @@ public sealed class Material
         foreach (var kv in source.floats) floats[kv.Key] = kv.Value;
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
         foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
+        foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
     }
 
     public string ShaderName { get; set; }
@@ -66,6 +70,48 @@ public sealed class Material
 
     public void SetTexture(string name, TextureResource? value) => textures[name] = value;
     public TextureResource? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
+
+    public void SetVector(string name, Vector4 value) => vectors[name] = value;
+    public Vector4 GetVector(string name, Vector4 fallback = default) => vectors.TryGetValue(name, out var v) ? v : fallback;
+    public bool HasVector(string name) => vectors.ContainsKey(name);
+
+    /// <summary>
+    /// Tiling and offset of a texture, kept as the vector "&lt;name&gt;_ST" = (scale x, scale y, offset x, offset y);
+    /// shaders that declare it sample at uv × scale + offset.
+    /// </summary>
+    public void SetTextureOffset(string name, Vector2 offset) => SetOffsetOf(name + "_ST", offset);
+
+    public Vector2 GetTextureOffset(string name) => OffsetOf(name + "_ST");
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        var st = GetVector(name + "_ST", NoTiling);
+        vectors[name + "_ST"] = new Vector4(scale.X, scale.Y, st.Z, st.W);
+    }
+
+    /// <summary>Offset of the main texture ("_MainTex_ST"); setting it every frame allocates nothing.</summary>
+    public Vector2 MainTextureOffset
+    {
+        get => OffsetOf(MainTextureST);
+        set => SetOffsetOf(MainTextureST, value);
+    }
+
+    public const string MainTextureST = "_MainTex_ST";
+    private static readonly Vector4 NoTiling = new(1f, 1f, 0f, 0f);
+
+    private Vector2 OffsetOf(string key)
+    {
+        var st = GetVector(key, NoTiling);
+        return new Vector2(st.Z, st.W);
+    }
+
+    private void SetOffsetOf(string key, Vector2 offset)
+    {
+        var st = GetVector(key, NoTiling);
+        vectors[key] = new Vector4(st.X, st.Y, offset.X, offset.Y);
+    }
+
+    public Dictionary<string, Vector4> Vectors => vectors;
 
     public Dictionary<string, float> Floats => floats;
     public Dictionary<string, Color> Colors => colors;

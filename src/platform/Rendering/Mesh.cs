@@ -71,9 +71,37 @@ public sealed class Mesh
         CapacityVersion++;
     }
 
-    /// <summary>Axis-aligned bounds of the used vertices, in the mesh's own space.</summary>
+    /// <summary>Bounds set by the builder (culling box of a mesh whose vertices move); null: computed from the vertices.</summary>
+    public (Vector3 Min, Vector3 Max)? StoredBounds { get; set; }
+
+    /// <summary>
+    /// Smooth vertex normals from the used triangles: each vertex gets the normalised sum of the
+    /// area-weighted normals of the triangles that share it (a vertex in no triangle keeps −z, toward the camera).
+    /// </summary>
+    public void RecalculateNormals()
+    {
+        int n = VertexCount;
+        Array.Clear(Normals, 0, n);
+        for (int k = 0; k + 2 < IndexCount; k += 3)
+        {
+            int a = Indices[k], b = Indices[k + 1], c = Indices[k + 2];
+            if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
+            var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            Normals[a] += face;
+            Normals[b] += face;
+            Normals[c] += face;
+        }
+        for (int v = 0; v < n; v++)
+        {
+            float len = Normals[v].Length();
+            Normals[v] = len > 1e-12f ? Normals[v] / len : -Vector3.UnitZ;
+        }
+    }
+
+    /// <summary>Axis-aligned bounds of the used vertices, in the mesh's own space (the stored bounds when set).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
+        if (StoredBounds is { } stored) return stored;
         if (VertexCount == 0) return (Vector3.Zero, Vector3.Zero);
         Vector3 min = Vertices[0], max = Vertices[0];
         for (int k = 1; k < VertexCount; k++)

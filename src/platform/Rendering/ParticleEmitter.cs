@@ -69,13 +69,19 @@ public sealed class ParticleEmitter : Renderer
         emitting = true;
     }
 
-    /// <summary>Stops emitting; live particles run out unless <paramref name="clear"/>.</summary>
+    /// <summary>
+    /// Stops emitting; live particles run out unless <paramref name="clear"/>. The stop action runs
+    /// at the next simulation step that finds the emitter empty, so a stop, retune and play in one
+    /// frame (a trail parented to a moving hand) never destroys the emitter.
+    /// </summary>
     public void Stop(bool clear = false)
     {
         emitting = false;
         if (clear) count = 0;
-        if (count == 0) Finish();
     }
+
+    /// <summary>Multiplies the emission cycle's length (a shorter trail for a gentler plunge).</summary>
+    public void ScaleDuration(float factor) => Duration *= factor;
 
     public void Clear() => count = 0;
 

@@ -13,10 +13,18 @@ namespace Handhold.Platform.Scenes;
 ///   OnEnable    each time it becomes enabled and active
 ///   Start       once, before its first FixedUpdate or Update
 ///   per frame:  FixedUpdate (0..n times, each followed by the physics step and its
-///               trigger/contact events) → Update → timed routines → LateUpdate
-///               → OnPreRender → (drawing) → OnPostRender
+///               trigger/contact events)
+///               → Update → timed routines
+///               → animation: AnimationUpdate (controllers pose their skeletons)
+///                 → OnAnimatorIK (inverse-kinematics goals on the fresh pose)
+///                 → AnimationSolve (controllers apply the goals to the bones)
+///               → LateUpdate
+///               → OnPreRender → for each camera by depth, on the camera's own object:
+///                 OnCameraPreRender → (that camera draws) → OnCameraPostRender
+///               → OnPostRender
 ///   OnDisable   each time it stops being enabled and active
 ///   OnDestroy   once, at the end of the frame in which it was destroyed
+/// Subsystem phases (<see cref="FramePhases"/>) run after the hooks of their point in the frame.
 /// Trigger and contact events reach every component of an active object, enabled or not.
 /// Only the hooks a type overrides are scheduled.
 /// </summary>
@@ -83,9 +91,18 @@ public abstract class Component
     protected internal virtual void Start() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void Update() { }
+    protected internal virtual void AnimationUpdate() { }
+    protected internal virtual void OnAnimatorIK() { }
+    protected internal virtual void AnimationSolve() { }
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnPreRender() { }
     protected internal virtual void OnPostRender() { }
+
+    /// <summary>Just before the camera on this object draws (once per frame per camera).</summary>
+    protected internal virtual void OnCameraPreRender(Rendering.Camera camera) { }
+
+    /// <summary>Just after the camera on this object has drawn.</summary>
+    protected internal virtual void OnCameraPostRender(Rendering.Camera camera) { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 

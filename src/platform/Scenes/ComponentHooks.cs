@@ -10,9 +10,13 @@ internal sealed class ComponentHooks
 
     public bool FixedUpdate { get; private init; }
     public bool Update { get; private init; }
+    public bool AnimationUpdate { get; private init; }
+    public bool AnimatorIK { get; private init; }
+    public bool AnimationSolve { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool PreRender { get; private init; }
     public bool PostRender { get; private init; }
+    public bool CameraRender { get; private init; }
     public bool Triggers { get; private init; }
     public bool Contacts { get; private init; }
 
@@ -22,9 +26,13 @@ internal sealed class ComponentHooks
     {
         FixedUpdate = Overrides(t, nameof(Component.FixedUpdate)),
         Update = Overrides(t, nameof(Component.Update)),
+        AnimationUpdate = Overrides(t, nameof(Component.AnimationUpdate)),
+        AnimatorIK = Overrides(t, nameof(Component.OnAnimatorIK)),
+        AnimationSolve = Overrides(t, nameof(Component.AnimationSolve)),
         LateUpdate = Overrides(t, nameof(Component.LateUpdate)),
         PreRender = Overrides(t, nameof(Component.OnPreRender)),
         PostRender = Overrides(t, nameof(Component.OnPostRender)),
+        CameraRender = Overrides(t, nameof(Component.OnCameraPreRender)) || Overrides(t, nameof(Component.OnCameraPostRender)),
         Triggers = Overrides(t, nameof(Component.OnTriggerEnter)) || Overrides(t, nameof(Component.OnTriggerExit)),
         Contacts = Overrides(t, nameof(Component.OnContactBegin)) || Overrides(t, nameof(Component.OnContactEnd)),
     };

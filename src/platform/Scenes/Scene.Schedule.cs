@@ -66,6 +66,9 @@ public sealed partial class Scene
         var h = c.hooks;
         if (h.FixedUpdate) fixedUpdates.Add(c);
         if (h.Update) updates.Add(c);
+        if (h.AnimationUpdate) animationUpdates.Add(c);
+        if (h.AnimatorIK) animatorIKs.Add(c);
+        if (h.AnimationSolve) animationSolves.Add(c);
         if (h.LateUpdate) lateUpdates.Add(c);
         if (h.PreRender) preRenders.Add(c);
         if (h.PostRender) postRenders.Add(c);
@@ -76,6 +79,9 @@ public sealed partial class Scene
         var h = c.hooks;
         if (h.FixedUpdate) fixedUpdates.Remove(c);
         if (h.Update) updates.Remove(c);
+        if (h.AnimationUpdate) animationUpdates.Remove(c);
+        if (h.AnimatorIK) animatorIKs.Remove(c);
+        if (h.AnimationSolve) animationSolves.Remove(c);
         if (h.LateUpdate) lateUpdates.Remove(c);
         if (h.PreRender) preRenders.Remove(c);
         if (h.PostRender) postRenders.Remove(c);
@@ -97,10 +103,18 @@ public sealed partial class Scene
     internal void RunFixedUpdate() => Run(fixedUpdates, HookKind.Fixed);
     internal void RunUpdate() => Run(updates, HookKind.Update);
     internal void RunLateUpdate() => Run(lateUpdates, HookKind.Late);
+
+    /// <summary>The animation pass: every controller poses, then every IK callback, then every controller solves.</summary>
+    internal void RunAnimation()
+    {
+        Run(animationUpdates, HookKind.Animate);
+        Run(animatorIKs, HookKind.AnimatorIK);
+        Run(animationSolves, HookKind.Solve);
+    }
     internal void RunPreRender() => Run(preRenders, HookKind.PreRender);
     internal void RunPostRender() => Run(postRenders, HookKind.PostRender);
 
-    private enum HookKind { Fixed, Update, Late, PreRender, PostRender }
+    private enum HookKind { Fixed, Update, Animate, AnimatorIK, Solve, Late, PreRender, PostRender }
 
     private static void Run(HookList list, HookKind kind)
     {
@@ -115,6 +129,9 @@ public sealed partial class Scene
                 {
                     case HookKind.Fixed: c.FixedUpdate(); break;
                     case HookKind.Update: c.Update(); break;
+                    case HookKind.Animate: c.AnimationUpdate(); break;
+                    case HookKind.AnimatorIK: c.OnAnimatorIK(); break;
+                    case HookKind.Solve: c.AnimationSolve(); break;
                     case HookKind.Late: c.LateUpdate(); break;
                     case HookKind.PreRender: c.OnPreRender(); break;
                     case HookKind.PostRender: c.OnPostRender(); break;

@@ -16,6 +16,7 @@ public sealed partial class Scene
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly HookList fixedUpdates = new(), updates = new(), lateUpdates = new(), preRenders = new(), postRenders = new();
+    private readonly HookList animationUpdates = new(), animatorIKs = new(), animationSolves = new();
     private int buildDepth;
 
     internal Scene(Engine engine, string name, int buildIndex)

@@ -1,18 +1,21 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Handhold.Platform.Storage;
 
 /// <summary>
 /// The persistent key → int / float / string store ("settings.json" in the data directory).
-/// A missing file gives defaults; a corrupt one gives defaults and one warning.
+/// A missing file gives defaults. An entry that cannot be read is dropped alone, with a warning,
+/// and the damaged file is kept aside as "settings.json.bad-&lt;UTC time&gt;" before it is rewritten.
+/// Something other than a regular file at the path is neither read nor replaced.
 /// </summary>
 public sealed class SettingsStore
 {
     private readonly Dictionary<string, SettingValue> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly string? path;
     private bool dirty;
+    private bool refused;
 
     /// <summary>A store kept in memory only.</summary>
     public SettingsStore(Log log) => this.log = log;
@@ -25,6 +28,9 @@ public sealed class SettingsStore
 
     public string? FilePath => path;
 
+    /// <summary>Where the damaged file was kept aside at load, if it was.</summary>
+    public string? AsidePath { get; private set; }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0)
@@ -36,11 +42,31 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "")
         => values.TryGetValue(key, out var v) && v.Kind == SettingKind.String ? v.String! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new SettingValue(SettingKind.Int, value, 0f, null));
+    /// <summary>
+    /// A number setting read leniently: a whole number counts as well; missing gives the default;
+    /// text or a non-finite value gives the default with one warning; anything else is clamped to [min, max].
+    /// </summary>
+    public float ReadFloat(string key, float defaultValue, float min, float max)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        float x = v.Kind switch { SettingKind.Float => v.Float, SettingKind.Int => v.Int, _ => float.NaN };
+        if (!float.IsFinite(x)) return Unusable(key, v, defaultValue);
+        return Clamped(key, x, min, max);
+    }
 
-    public void SetFloat(string key, float value) => Set(key, new SettingValue(SettingKind.Float, 0, value, null));
+    /// <summary>A whole-number setting read leniently, as <see cref="ReadFloat"/>; a fractional value is not a whole number.</summary>
+    public int ReadInt(string key, int defaultValue, int min, int max)
+    {
+        if (!values.TryGetValue(key, out var v)) return defaultValue;
+        if (v.Kind != SettingKind.Int) return Unusable(key, v, defaultValue);
+        return (int)Clamped(key, v.Int, min, max);
+    }
 
-    public void SetString(string key, string value) => Set(key, new SettingValue(SettingKind.String, 0, 0f, value ?? ""));
+    public void SetInt(string key, int value) => Set(key, SettingValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, SettingValue.Of(value));
+
+    public void SetString(string key, string value) => Set(key, SettingValue.Of(value ?? ""));
 
     public void DeleteKey(string key) { if (values.Remove(key)) dirty = true; }
 
@@ -51,10 +77,10 @@ public sealed class SettingsStore
     /// <summary>Writes the store to its file if anything changed.</summary>
     public void Flush()
     {
-        if (path == null || !dirty) return;
+        if (path == null || !dirty || refused) return;
         try
         {
-            AtomicFile.WriteAllText(path, Serialize());
+            AtomicFile.WriteAllText(path, SettingsFile.Serialize(values));
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -67,58 +93,73 @@ public sealed class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         values[key] = v;
+        warned.Remove(key);
         dirty = true;
     }
 
-    private string Serialize()
+    private T Unusable<T>(string key, SettingValue v, T defaultValue)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        if (warned.Add(key))
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
-            {
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case SettingKind.Int: w.WriteNumber("int", v.Int); break;
-                    case SettingKind.Float: w.WriteString("float", v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
-                    default: w.WriteString("string", v.String); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
+            string held = v.Kind switch { SettingKind.Int => v.Int.ToString(), SettingKind.Float => v.Float.ToString("R"), _ => $"the text \"{v.String}\"" };
+            log.Warning($"Setting \"{key}\" holds {held}, which it cannot use; using {defaultValue}.");
         }
-        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+        return defaultValue;
+    }
+
+    private float Clamped(string key, float x, float min, float max)
+    {
+        float c = Math.Clamp(x, min, max);
+        if (c != x && warned.Add(key)) log.Warning($"Setting \"{key}\" = {x:R} is outside {min:R}..{max:R}; using {c:R}.");
+        return c;
     }
 
     private void Load()
     {
-        if (path == null || !File.Exists(path)) return;
+        if (path == null) return;
+        if (FileKind.NonRegular(path) is { } what)
+        {
+            refused = true;
+            log.Error($"Settings file {path} is {what}, not a regular file: it is not read, and settings are not saved this session.");
+            return;
+        }
+        if (!File.Exists(path)) return;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings file {path} could not be read ({e.Message}); using defaults.");
+            return;
+        }
+
+        var dropped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            var loaded = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            foreach (var entry in doc.RootElement.EnumerateObject())
-            {
-                if (entry.Value.ValueKind != JsonValueKind.Object) throw new JsonException($"'{entry.Name}' is not an entry");
-                if (entry.Value.TryGetProperty("int", out var i)) loaded[entry.Name] = new(SettingKind.Int, i.GetInt32(), 0f, null);
-                else if (entry.Value.TryGetProperty("float", out var f))
-                    loaded[entry.Name] = new(SettingKind.Float, 0, float.Parse(f.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture), null);
-                else if (entry.Value.TryGetProperty("string", out var s)) loaded[entry.Name] = new(SettingKind.String, 0, 0f, s.GetString() ?? "");
-                else throw new JsonException($"'{entry.Name}' has no value");
-            }
-            foreach (var kv in loaded) values[kv.Key] = kv.Value;
+            foreach (var kv in SettingsFile.Parse(text, dropped)) values[kv.Key] = kv.Value;
+            foreach (string d in dropped) log.Warning($"Setting {d} in {path}; that setting was dropped.");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
-            values.Clear();
+            dropped.Add("the whole file");
             log.Warning($"Settings file {path} could not be read ({e.Message}); using defaults.");
         }
+        if (dropped.Count > 0) KeepAside();
     }
 
-    private enum SettingKind { Int, Float, String }
-
-    private readonly record struct SettingValue(SettingKind Kind, int Int, float Float, string? String);
+    private void KeepAside()
+    {
+        string aside = AsideFile.PathFor(path!, DateTime.UtcNow);
+        try
+        {
+            File.Copy(path!, aside);
+            AsidePath = aside;
+            dirty = true; // the next flush writes what could be read
+            log.Warning($"The damaged settings file was kept as {aside}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            refused = true; // never overwrite the only copy
+            log.Error($"The damaged settings file {path} could not be kept aside ({e.Message}); it is left as it is and settings are not saved this session.");
+        }
+    }
 }

@@ -5,7 +5,6 @@ using Handhold.Platform.Physics;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The arm's physics step: the movement request, the sticks, the target and cursor, the weight support.</summary>
-[Collection("statics")]
 public class ArmDriveTests
 {
     private static ClimbRig Frozen()

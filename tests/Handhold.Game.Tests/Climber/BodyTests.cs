@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The torso's fall: lighter at first, capped in speed.</summary>
-[Collection("statics")]
 public class BodyTests
 {
     [Theory]

@@ -1,12 +1,12 @@
 using Handhold.Game.Climber;
 using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Platform;
 
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The tuning is proved by play: a bot that uses only the controls climbs the first stretch.</summary>
-[Collection("statics")]
 public class ClimbBotTests
 {
     // The gamepad and keyboard player (stick and grab buttons) and the phone player (drag area and toggles).
@@ -15,7 +15,6 @@ public class ClimbBotTests
     [InlineData(true)]
     public void TheBotClimbsTheRockFaceWithinAMinute(bool touch)
     {
-        StaticsFixture.Reset();
         using var engine = new Engine(new EngineOptions { Seed = 11 });
         engine.LoadScene(FirstStretch.SceneName, FirstStretch.Build);
         if (touch) TouchClimbBot.Attach(engine);

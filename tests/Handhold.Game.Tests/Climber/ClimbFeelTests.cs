@@ -10,7 +10,6 @@ namespace Handhold.Game.Tests.Climber;
 /// a two-hand grip on rock or a one-hand grip on ice and it catches again, a fall is caught with a
 /// slide, and a lunge from one hold carries the free hand to a hold beyond its reach.
 /// </summary>
-[Collection("statics")]
 public class ClimbFeelTests
 {
     // Follows the right hand's grip each step: how often it gave way and caught, and its peak load.

@@ -28,7 +28,6 @@ public sealed class ClimbRig : IDisposable
 
     public ClimbRig(bool withFace = true, Action<Scene>? extra = null, Vector2? at = null)
     {
-        StaticsFixture.Reset();
         Engine = new Engine(new EngineOptions { Seed = 7 });
         Engine.LoadScene("t", s =>
         {

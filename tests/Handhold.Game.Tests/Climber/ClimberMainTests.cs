@@ -6,7 +6,6 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Freezing, the release routines and re-gripping after a freeze or a pause.</summary>
-[Collection("statics")]
 public class ClimberMainTests
 {
     private static bool Frozen(ClimbRig rig) => rig.Torso.BodyType == BodyType.Kinematic
@@ -107,6 +106,27 @@ public class ClimberMainTests
             Assert.False(arm.invertControls);
             Assert.True(arm.invertGrab);
         }
+    }
+
+    // A damaged settings store: what both arms use, and the climber stays in one piece while dragged about.
+    [Theory]
+    [InlineData(float.NaN, 0.5f)]
+    [InlineData(float.PositiveInfinity, 0.5f)]
+    [InlineData(1e30f, 5f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(0.8f, 0.8f)]
+    public void StoredMouseSpeedIsHeldToASaneValue(float stored, float used)
+    {
+        using var rig = new ClimbRig(extra: s => s.Engine.Settings.SetFloat("MouseSpeed", stored));
+        for (int i = 0; i < 150; i++)
+        {
+            GlobalInput.offset = new Vector2(8f * MathF.Sin(i * 0.3f), 8f);
+            rig.Run(1);
+        }
+        Assert.Equal(used, rig.Left.mouseSpeed);
+        Assert.Equal(used, rig.Right.mouseSpeed);
+        Assert.True(float.IsFinite(rig.Torso.Position.X) && float.IsFinite(rig.Torso.Position.Y), $"torso at {rig.Torso.Position}");
+        Assert.Equal(stored == 0.8f ? 0 : 1, rig.Engine.Log.Recent.Count(r => r.Message.Contains("\"MouseSpeed\"")));
     }
 
     private static int Confetti(ClimbRig rig)

@@ -5,7 +5,6 @@ using Handhold.Platform.Hosting;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The climber's section of the state dump.</summary>
-[Collection("statics")]
 public class ClimberStateReportTests
 {
     [Fact]

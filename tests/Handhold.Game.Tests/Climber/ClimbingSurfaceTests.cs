@@ -5,7 +5,6 @@ using Handhold.Platform.Physics;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Hands counted on a surface, moving holds and loose objects.</summary>
-[Collection("statics")]
 public class ClimbingSurfaceTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Handhold.Platform.UI;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Grip toggles, the touch edge flags, the grab buttons and triggers, and the movement request.</summary>
-[Collection("statics")]
 public class ControlInputTests
 {
     private sealed class Toggles : IDisposable
@@ -18,7 +17,6 @@ public class ControlInputTests
 
         public Toggles()
         {
-            StaticsFixture.Reset();
             Engine.LoadScene("t", s =>
             {
                 var go = s.CreateObject("Input");

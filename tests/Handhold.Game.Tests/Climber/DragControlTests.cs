@@ -7,7 +7,6 @@ using Handhold.Platform.Input;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The drag area turns each drag step into the movement request, through the named on-screen controls.</summary>
-[Collection("statics")]
 public class DragControlTests
 {
     private sealed class Script : IInputSource
@@ -29,7 +28,6 @@ public class DragControlTests
     [InlineData("0 -0.25", "0 -2")]
     public void EachDragStepBecomesEightTimesTheStep(string drags, string offsets)
     {
-        StaticsFixture.Reset();
         using var e = new Engine();
         var script = new Script();
         e.Input.Source = script;
@@ -56,7 +54,6 @@ public class DragControlTests
     [Fact]
     public void TogglingTheLeftAreaThroughTheControlsSwitchesTheLeftSide()
     {
-        StaticsFixture.Reset();
         using var e = new Engine();
         var script = new Script();
         e.Input.Source = script;

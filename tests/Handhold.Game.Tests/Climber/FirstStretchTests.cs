@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Game.World;
 using Handhold.Platform;
 using Handhold.Platform.Physics;
@@ -9,12 +10,10 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The first stretch offers every kind of hold the climber has to learn.</summary>
-[Collection("statics")]
 public class FirstStretchTests
 {
     private static List<ClimbingSurface> Course(out Engine engine)
     {
-        StaticsFixture.Reset();
         engine = new Engine();
         engine.LoadScene("t", s => { ClimberLayers.Configure(s.Engine.Physics); FirstStretch.BuildCourse(s); });
         return engine.Scene.FindObjectsOfType<ClimbingSurface>();

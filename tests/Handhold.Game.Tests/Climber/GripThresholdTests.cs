@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Stick-slip: a fixed grip gives way above its limit, a slide catches clearly below the sliding friction.</summary>
-[Collection("statics")]
 public class GripThresholdTests
 {
     // Pins the torso, slackens both arms' drives and hangs a set load on the right hand, which sits at

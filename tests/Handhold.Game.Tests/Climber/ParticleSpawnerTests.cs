@@ -6,7 +6,6 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Grip bursts and slide trails chosen by the gripped material.</summary>
-[Collection("statics")]
 public class ParticleSpawnerTests
 {
     private static int Count(ClimbRig rig, string name)

@@ -5,7 +5,6 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Which sound a grip makes on each material, the slide loops, knocks and the climber's voice.</summary>
-[Collection("statics")]
 public class PlayerSoundTests
 {
     private static ClimbRig Rig()

@@ -5,7 +5,6 @@ using Handhold.Platform.Physics;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>The shoulders tilt with the height difference of the hands.</summary>
-[Collection("statics")]
 public class RigDrivesTests
 {
     [Theory]

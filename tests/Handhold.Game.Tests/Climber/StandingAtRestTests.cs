@@ -1,5 +1,6 @@
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Platform;
 using Handhold.Platform.Input.Scripting;
 using Handhold.Platform.Physics;
@@ -11,7 +12,6 @@ namespace Handhold.Game.Tests.Climber;
 /// and shoulder drives never push it along, whether it stands untouched or has been thrown over
 /// by a player dragging the stick up and letting go.
 /// </summary>
-[Collection("statics")]
 public class StandingAtRestTests
 {
     private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Climber", "Fixtures", name);
@@ -21,7 +21,6 @@ public class StandingAtRestTests
     [InlineData("drag-up-and-let-go.rec")]
     public void TheClimberOnTheGroundComesToRest(string? recording)
     {
-        StaticsFixture.Reset();
         var script = recording != null ? InputScriptParser.ParseFile(Fixture(recording)) : null;
         using var engine = new Engine(new EngineOptions { Seed = script?.Seed ?? 11 });
         if (script != null) engine.Input.Source = new ScriptedInput(script);

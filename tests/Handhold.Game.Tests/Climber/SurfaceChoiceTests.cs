@@ -5,7 +5,6 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.Climber;
 
 /// <summary>Which of the surfaces under a hand becomes active, and what a grip does when the choice changes.</summary>
-[Collection("statics")]
 public class SurfaceChoiceTests
 {
     private static ClimbingSurface Loose(ClimbRig rig, string name, SurfaceType type, int priority, float limit = 800f)

@@ -4,7 +4,7 @@ using Handhold.Platform.Storage;
 
 namespace Handhold.Game.Tests.Progress;
 
-/// <summary>A game with its own empty data directory, bound to the save services of this thread.</summary>
+/// <summary>A game with its own empty data directory; the save services work for it.</summary>
 public sealed class SaveFixture : IDisposable
 {
     public SaveFixture()

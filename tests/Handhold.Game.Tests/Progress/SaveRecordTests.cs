@@ -1,3 +1,4 @@
+using Handhold.Platform.Storage;
 using Handhold.Game.Progress;
 
 namespace Handhold.Game.Tests.Progress;
@@ -70,16 +71,15 @@ public class SaveRecordTests
     }
 
     [Fact]
-    public void MissingKeysTakeTheConstructorDefaults()
+    public void KeysTheRecordDoesNotKnowAreIgnored()
     {
         using var f = new SaveFixture();
         SaveSystemJ.path = f.SavePath;
-        f.WriteScrambled("{\"items\": 1, \"somethingElse\": 3}");
+        f.WriteScrambled(JsonRecords.ToJson(new PlayerData { items = 1 }).Replace("\"items\"", "\"somethingElse\": 3,\n  \"items\""));
         var d = SaveSystemJ.LoadPlayer()!;
         Assert.Equal(1, d.items);
         Assert.True(d.isNewGame);
-        Assert.Equal(new[] { 1.7f, -4f }, d.position);
-        Assert.Empty(d.arm_r_pos);
+        Assert.Empty(f.Log.Recent);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 using Handhold.Game.Progress;
 using Handhold.Game.View;
 using System.Text.Json;

@@ -8,7 +8,6 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Tests.World;
 
 /// <summary>Plants shake when a hand takes hold and the shake dies away.</summary>
-[Collection("statics")]
 public class GrabFoliageTests
 {
     private static (Engine e, GrabFoliageScript shake, Material mat) Plant(bool withFoliage = true)

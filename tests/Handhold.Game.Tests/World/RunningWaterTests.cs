@@ -8,7 +8,6 @@ using Handhold.Platform.Physics;
 namespace Handhold.Game.Tests.World;
 
 /// <summary>A stream pushes the hands that grip it along its current.</summary>
-[Collection("statics")]
 public class RunningWaterTests
 {
     private static (ClimbRig rig, ClimbingSurface stream) Stream(float angle)

@@ -23,9 +23,14 @@ internal static class AudioTestKit
         return new AudioClip("ramp", s);
     }
 
+    /// <summary>
+    /// One source on a fresh engine. The master limiter is off: these tests read the sources' sum
+    /// sample for sample, and the limiter (tested on its own) delays it by its look-ahead.
+    /// </summary>
     public static (Engine engine, AudioSource source) SourceWith(AudioClip clip)
     {
         var engine = new Engine(new EngineOptions { Seed = 1 });
+        engine.Audio.Limiter.Enabled = false;
         AudioSource source = null!;
         engine.LoadScene("audio", s => source = s.CreateObject("speaker").AddComponent<AudioSource>());
         source.Clip = clip;

@@ -46,4 +46,30 @@ public class ResponseCurveTests
     [Fact]
     public void NonFiniteKeysAreRefused()
         => Assert.Throws<ArgumentException>(() => new ResponseCurve(new CurveKey(float.NaN, 1f)));
+
+    [Fact]
+    public void RewrittenKeysWithSmoothedTangentsFollowAQuadraticExactly()
+    {
+        // y = x² sampled at 0..4; interior smoothed slopes are the central differences (2x),
+        // which Hermite segments reproduce for a parabola wherever both ends are interior.
+        var c = new ResponseCurve(new CurveKey[5]);
+        for (int i = 0; i < 5; i++) c.MoveKey(i, i, 99f);
+        for (int i = 0; i < 5; i++) c.MoveKey(i, i, i * i);
+        for (int i = 0; i < 5; i++) c.SmoothTangents(i, 0f);
+        Assert.Equal(4f, c.Keys[2].InTangent, 5);
+        Assert.Equal(c.Keys[2].InTangent, c.Keys[2].OutTangent);
+        Assert.Equal(1f, c.Keys[0].OutTangent, 5);   // an end key takes the slope to its neighbour
+        Assert.Equal(7f, c.Keys[4].InTangent, 5);
+        Assert.Equal(2.25f, c.Evaluate(1.5f), 4);
+        Assert.Equal(6.25f, c.Evaluate(2.5f), 4);
+    }
+
+    [Fact]
+    public void SetKeysReusesTheArrayAndRefusesKeysOutOfOrder()
+    {
+        var c = new ResponseCurve(new CurveKey(0f, 0f), new CurveKey(1f, 1f));
+        c.SetKeys([new CurveKey(0f, 5f), new CurveKey(2f, 5f)]);
+        Assert.Equal(5f, c.Evaluate(1f));
+        Assert.Throws<ArgumentException>(() => c.SetKeys([new CurveKey(1f, 0f), new CurveKey(0f, 0f)]));
+    }
 }

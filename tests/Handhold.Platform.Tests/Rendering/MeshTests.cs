@@ -84,4 +84,30 @@ public class MeshTests
             Assert.True(Vector3.Dot(n, new Vector3(p.X, p.Y, 0) - centre) > 0f, $"normal {n} at {p} points inward");
         }
     }
+
+    [Fact]
+    public void RecalculatedNormalsFaceTheCameraOnAFlatStripAndLeanOutOfAFold()
+    {
+        // Two quads side by side; the right one tilted back into the depth (a ridge along x = 1).
+        var mesh = new Mesh(6, 12) { VertexCount = 6, IndexCount = 12 };
+        mesh.Vertices[0] = new(0, 0, 0); mesh.Vertices[1] = new(1, 0, 0); mesh.Vertices[2] = new(2, 0, 1);
+        mesh.Vertices[3] = new(0, 1, 0); mesh.Vertices[4] = new(1, 1, 0); mesh.Vertices[5] = new(2, 1, 1);
+        int[] tris = [0, 3, 1, 1, 3, 4, 1, 4, 2, 2, 4, 5];
+        tris.CopyTo(mesh.Indices, 0);
+        mesh.RecalculateNormals();
+        Assert.Equal(-Vector3.UnitZ, mesh.Normals[0]);
+        Assert.Equal(1f, mesh.Normals[1].Length(), 4);
+        Assert.True(mesh.Normals[1].X > 0.1f && mesh.Normals[1].Z < -0.5f, $"the ridge's normal {mesh.Normals[1]} splits the two faces");
+        Assert.Equal(Vector3.Normalize(new Vector3(1, 0, -1)).X, mesh.Normals[5].X, 4);
+    }
+
+    [Fact]
+    public void StoredBoundsOverrideTheVertexBounds()
+    {
+        var mesh = new Mesh(2, 0) { VertexCount = 2 };
+        mesh.Vertices[1] = new Vector3(4, 4, 4);
+        Assert.Equal(new Vector3(4, 4, 4), mesh.Bounds().Max);
+        mesh.StoredBounds = (new Vector3(0, 1, 0), new Vector3(4, 2, 1));
+        Assert.Equal(new Vector3(4, 2, 1), mesh.Bounds().Max);
+    }
 }

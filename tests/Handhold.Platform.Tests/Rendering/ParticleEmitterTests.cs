@@ -189,4 +189,49 @@ public class ParticleEmitterTests
             Assert.InRange(e.ParticleCount, 90, 110);
         }
     }
+
+    [Fact]
+    public void ATrailRetunedOnAMovingParentFollowsItAndRemovesItselfWhenDone()
+    {
+        GameObject hand = null!;
+        var (engine, e) = Emitter(p =>
+        {
+            p.EmissionRate = 50f;
+            p.Looping = false;
+            p.Duration = 1f;
+            p.Lifetime = 0.1f;
+            p.StopAction = ParticleStopAction.Destroy;
+            hand = p.Scene.CreateObject("Hand", new Vector2(3f, 0f));
+            p.Transform.SetParent(hand.Transform, worldPositionStays: false);
+        });
+        using (engine)
+        {
+            // Stop (empty), retune and play in one go, as a plunging hand's bubble trail is set up.
+            e.Stop();
+            e.EmissionRateMultiplier = 2f;
+            e.ScaleDuration(0.5f);
+            e.Play();
+            Run(engine, 2);
+            Assert.False(e.IsDestroyed);
+            Assert.Equal(0.5f, e.Duration);
+            hand.Transform.Position = new Vector3(-4f, 2f, 0f);
+            e.Clear();
+            Run(engine, 1);
+            Assert.Equal(-4f, e.Particles[0].Position.X, 3);   // born where the hand is now
+            Run(engine, 30);   // 0.5 s of emission, then the last particles run out
+            Assert.True(e.IsDestroyed);
+        }
+    }
+
+    [Fact]
+    public void MaterialOffsetsAreStoredAsTilingVectors()
+    {
+        var m = new Material(ShaderNames.Unlit);
+        m.MainTextureOffset = new Vector2(0.5f, -2.5f);
+        m.SetTextureScale("_MainTex", new Vector2(3f, 1f));
+        Assert.Equal(new Vector4(3f, 1f, 0.5f, -2.5f), m.GetVector(Material.MainTextureST));
+        var copy = new Material(m);
+        copy.MainTextureOffset = Vector2.Zero;
+        Assert.Equal(new Vector2(0.5f, -2.5f), m.MainTextureOffset);   // copies keep their own
+    }
 }

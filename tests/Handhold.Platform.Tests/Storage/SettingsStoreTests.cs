@@ -1,4 +1,5 @@
 using Handhold.Platform.Storage;
+using Handhold.Tests.Shared;
 
 namespace Handhold.Platform.Tests.Storage;
 
@@ -31,18 +32,116 @@ public class SettingsStoreTests : IDisposable
         Assert.False(new SettingsStore(log, PathOf).HasKey("InvertGrab"));
     }
 
+    private string[] AsideFiles() => Directory.GetFiles(dir, "settings.json.bad-*");
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1,2,3]")]
-    [InlineData("{\"Volume\": 3}")]
     [InlineData("")]
-    public void ACorruptFileGivesDefaultsAndOneWarning(string content)
+    public void AnUnreadableFileGivesDefaultsAndIsKeptAside(string content)
     {
         File.WriteAllText(PathOf, content);
         var log = new Log(console: false);
         var s = new SettingsStore(log, PathOf);
+        Assert.Empty(s.Keys);
+        Assert.Contains(log.Recent, r => r.Level == LogLevel.Warning && r.Message.Contains("could not be read"));
+        string aside = Assert.Single(AsideFiles());
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(aside, s.AsidePath);
+    }
+
+    // One damaged entry between two good ones, as a hand edit or a bad write would leave it.
+    [Theory]
+    [InlineData("{\"float\": \"loud\"}")]
+    [InlineData("\"loud\"")]
+    [InlineData("3")]
+    [InlineData("{\"float\": \"NaN\"}")]
+    [InlineData("{\"float\": \"Infinity\"}")]
+    [InlineData("{\"float\": \"1e39\"}")]
+    [InlineData("{\"int\": 1.5}")]
+    [InlineData("{\"int\": \"1\"}")]
+    [InlineData("{\"string\": 3}")]
+    [InlineData("{}")]
+    public void ABadEntryIsDroppedAloneAndTheFileKeptAside(string volume)
+    {
+        string content = "{\"MouseSpeed\": {\"float\": \"0.8\"}, \"Volume\": " + volume + ", \"SaveKey\": {\"string\": \"abcdef\"}}";
+        File.WriteAllText(PathOf, content);
+        var log = new Log(console: false);
+
+        var s = new SettingsStore(log, PathOf);
+
         Assert.False(s.HasKey("Volume"));
-        Assert.Equal(1f, s.GetFloat("Volume", 1f));
-        Assert.Single(log.Recent, r => r.Level == LogLevel.Warning);
+        Assert.Equal(0.8f, s.GetFloat("MouseSpeed"));
+        Assert.Equal("abcdef", s.GetString("SaveKey"));
+        Assert.Single(log.Recent, r => r.Level == LogLevel.Warning && r.Message.Contains("\"Volume\""));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(AsideFiles())));
+
+        s.Flush(); // the readable part is written back, and reads cleanly
+        var again = new SettingsStore(new Log(console: false), PathOf);
+        Assert.Equal(new[] { "MouseSpeed", "SaveKey" }, again.Keys.Order());
+        Assert.Single(AsideFiles());
+    }
+
+    [Fact]
+    public void ACleanFileIsNeverKeptAside()
+    {
+        var s = new SettingsStore(new Log(console: false), PathOf);
+        s.SetFloat("Volume", 0.25f);
+        s.Flush();
+        var log = new Log(console: false);
+        Assert.Equal(0.25f, new SettingsStore(log, PathOf).GetFloat("Volume"));
+        Assert.Empty(log.Recent);
+        Assert.Empty(AsideFiles());
+    }
+
+    // What is held → what a reader of a number in [0, 2] with default 0.5 gets, and whether it warns.
+    public static TheoryData<Action<SettingsStore>, float, bool> Numbers => new()
+    {
+        { s => s.SetFloat("k", 0.8f), 0.8f, false },
+        { s => s.SetInt("k", 2), 2f, false },
+        { s => { }, 0.5f, false },
+        { s => s.SetFloat("k", float.NaN), 0.5f, true },
+        { s => s.SetFloat("k", float.PositiveInfinity), 0.5f, true },
+        { s => s.SetString("k", "fast"), 0.5f, true },
+        { s => s.SetFloat("k", 1e30f), 2f, true },
+        { s => s.SetFloat("k", -3f), 0f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void NumbersAreReadLenientlyAndHeldToTheirRange(Action<SettingsStore> held, float expected, bool warns)
+    {
+        var log = new Log(console: false);
+        var s = new SettingsStore(log);
+        held(s);
+        Assert.Equal(expected, s.ReadFloat("k", 0.5f, 0f, 2f));
+        Assert.Equal(expected, s.ReadFloat("k", 0.5f, 0f, 2f));
+        Assert.Equal(warns ? 1 : 0, log.Recent.Count(r => r.Level == LogLevel.Warning)); // once, not per read
+    }
+
+    [Fact]
+    public void WholeNumbersAreReadLeniently()
+    {
+        var log = new Log(console: false);
+        var s = new SettingsStore(log);
+        s.SetInt("a", 1);
+        s.SetFloat("b", 1f);
+        s.SetInt("c", 7);
+        Assert.Equal((1, 0, 1), (s.ReadInt("a", 0, 0, 1), s.ReadInt("b", 0, 0, 1), s.ReadInt("c", 0, 0, 1)));
+        Assert.Equal(2, log.Recent.Count(r => r.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AFifoInPlaceOfTheFileIsRefusedAndLeftAlone()
+    {
+        if (!Fifo.Make(PathOf)) return;
+        var log = new Log(console: false);
+
+        var s = new SettingsStore(log, PathOf); // would block forever if it opened the FIFO
+        s.SetFloat("Volume", 0.5f);
+        s.Flush();
+
+        Assert.Contains(log.Recent, r => r.Level == LogLevel.Error && r.Message.Contains("FIFO"));
+        Assert.Equal("a FIFO (named pipe)", FileKind.NonRegular(PathOf));
     }
 }

@@ -69,6 +69,31 @@ internal static class AmbientSounds
         return Synth.Normalize(Synth.Seamless(Synth.Stereo(l, r), Crossfade, 2), 0.6f);
     }
 
+    /// <summary>Birds startled out of a bush: a burst of wingbeats flying off and a few alarm calls.</summary>
+    public static float[] BirdsFlushed()
+    {
+        const float len = 1.8f;
+        var b = Synth.Buffer(len);
+        var n = new SynthNoise(179);
+        // Three birds, each a run of wingbeats that slows and fades as it flies away.
+        for (int bird = 0; bird < 3; bird++)
+        {
+            float t = bird * n.Range(0.03f, 0.09f), rate = n.Range(13f, 18f), amp = n.Range(0.6f, 1f);
+            for (int beat = 0; beat < 16 && t < len - 0.1f; beat++)
+            {
+                float away = beat / 16f;
+                Synth.Swish(b, t, 0.05f, n.Range(500f, 800f), n.Range(1500f, 2600f), 1.2f, amp * (1f - away) * (1f - away), ref n, 0.3f);
+                t += (1f + 0.8f * away) / rate;
+            }
+        }
+        for (int call = 0; call < 4; call++)
+        {
+            float at = 0.1f + call * n.Range(0.15f, 0.3f);
+            Chirp(b, at, n.Range(3600f, 4200f), n.Range(2600f, 3000f), 0.06f, 0.5f * (1f - call * 0.2f), 0f, 0f);
+        }
+        return Synth.Fade(Synth.Normalize(b, 0.7f), 0.002f, 0.2f);
+    }
+
     /// <summary>Noise through a low pass and a wandering band, under slow gusts.</summary>
     private static float[] Wind(int seed, float seconds, float low, float whistle, float whistleGain, float gustRate, float gustDepth)
     {
@@ -93,18 +118,27 @@ internal static class AmbientSounds
         return b;
     }
 
+    /// <summary>Running water: a soft rush with a low body under it, and a crowd of small bubbles.</summary>
     private static float[] Water(int seed, float seconds)
     {
         var b = Synth.Buffer(seconds);
         var n = new SynthNoise(seed);
-        var rush = Biquad.BandPass(1100f, 0.5f);
+        var rush = Biquad.BandPass(900f, 0.6f);
+        var soften = Biquad.LowPass(2600f, 0.7f);
+        var body = Biquad.LowPass(260f, 0.8f);
         var swell = new SlowNoise(seed + 1, 1.5f);
-        for (int i = 0; i < b.Length; i++) b[i] = 0.25f * rush.Process(n.Next()) * (0.8f + 0.2f * swell.Next());
+        var surge = new SlowNoise(seed + 3, 0.4f);
+        for (int i = 0; i < b.Length; i++)
+        {
+            float x = n.Next();
+            b[i] = (0.3f * soften.Process(rush.Process(x)) * (0.8f + 0.2f * swell.Next()))
+                 + 0.5f * body.Process(n.Next()) * (0.75f + 0.25f * surge.Next());
+        }
         int count = (int)(seconds * 110f);
         for (int k = 0; k < count; k++)
         {
-            float f = 350f * MathF.Pow(6f, n.Unit());
-            Synth.Bubble(b, n.Range(0f, seconds - 0.05f), f, 0.004f + 3f / f, n.Range(0.03f, 0.12f), n.Range(0.2f, 0.8f));
+            float f = 300f * MathF.Pow(5f, n.Unit());
+            Synth.Bubble(b, n.Range(0f, seconds - 0.05f), f, 0.004f + 3f / f, n.Range(0.03f, 0.1f), n.Range(0.2f, 0.8f));
         }
         return b;
     }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Handhold.Game.World;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Game.Content.Props;
+
+/// <summary>
+/// How water looks: translucent blue that deepens below the surface, a strip of surface seen
+/// from above, a bright line on the surface, white spray on hard entries and bubble trails that
+/// rise to the surface and burst there.
+/// </summary>
+public static class WaterLook
+{
+    public static readonly Color Shallow = new(0.3f, 0.62f, 0.9f, 0.42f);
+    public static readonly Color Deep = new(0.05f, 0.18f, 0.42f, 0.85f);
+    public static readonly Color Foam = new(0.88f, 0.97f, 1f, 1f);
+    public static readonly Color StripTint = new(0.55f, 0.8f, 0.98f, 0.55f);
+
+    /// <summary>The body's material; "_Bottom" is the floor the depth tint is measured from.</summary>
+    public static Material Body(float bottom)
+    {
+        var m = new Material(WaterShaders.Body, "Water body") { RenderQueue = Material.TransparentQueue + 10, Color = Shallow };
+        m.SetColor("_DeepColor", Deep);
+        m.SetColor("_SurfaceColor", Foam);
+        m.SetFloat("_Bottom", bottom);
+        m.SetTextureScale("_MainTex", new Vector2(1.2f, 1.2f));
+        return m;
+    }
+
+    public static Material Line() => new(ShaderNames.Unlit, "Water line") { Color = Foam };
+
+    /// <summary>The drawable of the water body: a mesh slot and a renderer whose texture scrolls.</summary>
+    public static Template BodyMesh() => Drawable("WaterMesh", null, sortingOrder: 2);
+
+    public static Template StripMesh() => Drawable("WaterMesh3d", new Material(WaterShaders.Strip, "Water strip") { RenderQueue = Material.TransparentQueue }, sortingOrder: 1);
+
+    private static Template Drawable(string name, Material? material, int sortingOrder) => new(name, go =>
+    {
+        var r = go.AddComponent<MeshRenderer>();
+        r.SharedMaterial = material;
+        r.SortingOrder = sortingOrder;
+        go.AddComponent<WaterMaterialScript>();
+    });
+
+    /// <summary>Spray thrown up by a hard entry; the burst removes itself when its last drop has fallen.</summary>
+    public static Template Splash() => new("Splash", go =>
+    {
+        var spray = go.AddComponent<ParticleEmitter>();
+        Drops(spray, 34, 0.13f, 7.5f, 30f, 0.9f);
+        var mist = go.CreateChild("Mist").AddComponent<ParticleEmitter>();
+        Drops(mist, 16, 0.3f, 3f, 70f, 0.6f);
+        mist.StartColor = Foam.WithAlpha(0.55f);
+        mist.Drag = 2.5f;
+    });
+
+    private static void Drops(ParticleEmitter e, int count, float size, float speed, float angle, float life)
+    {
+        e.SharedMaterial = new Material(WaterShaders.Drop, "Spray") { RenderQueue = Material.TransparentQueue + 20 };
+        e.Looping = false;
+        e.Duration = 0.1f;
+        e.EmissionRate = 0f;
+        e.Bursts.Add(new ParticleBurst(0f, count));
+        e.Lifetime = life;
+        e.Variation = 0.45f;
+        e.StartSpeed = speed;
+        e.StartSize = size;
+        e.StartColor = new Color(0.85f, 0.95f, 1f, 0.95f);
+        e.Gravity = new Vector3(0f, -22f, 0f);
+        e.ShapeAngle = angle;
+        e.ShapeRadius = 0.25f;
+        e.StopAction = ParticleStopAction.Destroy;
+    }
+
+    /// <summary>
+    /// A trail of bubbles behind a plunging foot or hand: the plunge sets the rate (the template's
+    /// rate is per unit of multiplier), bubbles rise and vanish in the kill volume above the water line.
+    /// </summary>
+    public static Template Bubbles() => new("BubblesFollow", go =>
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        e.SharedMaterial = new Material(WaterShaders.Bubble, "Bubbles") { RenderQueue = Material.TransparentQueue + 20 };
+        e.Looping = false;
+        e.Duration = 1.2f;
+        e.EmissionRate = 0.12f;
+        e.Lifetime = 1.6f;
+        e.Variation = 0.5f;
+        e.StartSpeed = 0.6f;
+        e.StartSize = 0.13f;
+        e.StartColor = new Color(0.9f, 0.97f, 1f, 0.9f);
+        e.Gravity = new Vector3(0f, 3.5f, 0f);
+        e.Drag = 1.5f;
+        e.ShapeAngle = 180f;
+        e.ShapeRadius = 0.12f;
+        e.MaxParticles = 300;
+        e.FadeOut = false;
+        e.StopAction = ParticleStopAction.Destroy;
+    });
+
+    /// <summary>Drops running off the body as it climbs out.</summary>
+    public static Template ExitDrops() => new("ExitWaterDrops", go =>
+    {
+        var e = go.AddComponent<ParticleEmitter>();
+        Drops(e, 20, 0.09f, 1.5f, 180f, 0.7f);
+        e.ShapeRadius = 0.35f;
+        go.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+    });
+}

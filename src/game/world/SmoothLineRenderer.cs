@@ -1,0 +1,63 @@
+using System.Numerics;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Game.World;
+
+/// <summary>
+/// The bright line along a water surface: a smooth curve through the node heights, drawn with
+/// a few points per segment so the waves read as curves rather than a zigzag.
+/// </summary>
+public sealed class SmoothLineRenderer : Component
+{
+    public LineRenderer? lineRenderer;
+    public ResponseCurve curveY = new();
+    public CurveKey[]? keys;
+    public int subSegments = 5;
+
+    public void InitLineRenderer(int nodecount, Material? m)
+    {
+        lineRenderer = GameObject.AddComponent<LineRenderer>();
+        lineRenderer.SharedMaterial = m;
+        int count = subSegments * (nodecount - 1) + 1;
+        for (int i = 0; i < count; i++) lineRenderer.Points.Add(Vector3.Zero);
+        lineRenderer.Width = 0.033f;
+        lineRenderer.EndWidth = 0.033f;
+        // The line casts and receives no shadows: nothing here takes part in the shadow pass.
+    }
+
+    public void UpdatePoints(float[] posX, float[] posY, float posZ)
+    {
+        int n = posX.Length;
+        if (n == 0) return;
+        if (keys == null || keys.Length == 0)
+        {
+            keys = new CurveKey[n];
+            for (int i = 0; i < n; i++) keys[i] = new CurveKey(posX[i], posY[i]);
+        }
+        else for (int i = 0; i < keys.Length && i < n; i++) keys[i] = keys[i] with { Time = posX[i], Value = posY[i] };
+
+        curveY.SetKeys(keys);
+        for (int i = 0; i < curveY.Length; i++) curveY.SmoothTangents(i, 0f);
+
+        if (lineRenderer == null) return;
+        var points = lineRenderer.Points;
+        int count = Math.Min(points.Count, subSegments * (n - 1) + 1);
+        for (int i = 0; i < n - 1; i++)
+            for (int j = 0; j < subSegments; j++)
+            {
+                int at = subSegments * i + j;
+                if (at >= count) break;
+                float s = posX[i] + j / (float)subSegments * (posX[i + 1] - posX[i]);
+                points[at] = new Vector3(s, curveY.Evaluate(s), posZ);
+            }
+        int last = subSegments * (n - 1);
+        if (last < points.Count) points[last] = new Vector3(posX[n - 1], posY[n - 1], posZ);
+    }
+
+    public void EnableLineRenderer(bool enabled)
+    {
+        if (lineRenderer != null) lineRenderer.Enabled = enabled;
+    }
+}
