@@ -63,6 +63,9 @@ public abstract class Renderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>Whether it casts a shadow; a shadows-only renderer is never drawn by a camera.</summary>
+    public ShadowCasting ShadowCasting { get; set; } = ShadowCasting.On;
+
     /// <summary>Draw order among transparent renderers (lower first); opaque ones use depth.</summary>
     public int SortingOrder { get; set; }
 
