@@ -53,8 +53,9 @@ public sealed class TieScript : Component
     }
 
     /// <summary>The template of one link: a light body with a hinge, <paramref name="length"/> long (its y scale).</summary>
-    public static Template Link(Vector3 localPlacement, float length, float mass = 0.03f) => new("TieLink", go =>
+    public static Template Link(Vector3 localPlacement, float length, int layer, float mass = 0.03f) => new("TieLink", go =>
     {
+        go.Layer = layer;
         go.Transform.LocalPosition = localPlacement;
         go.Transform.LocalScale = new Vector3(1f, length, 1f);
         var rb = go.AddComponent<RigidBody>();
@@ -62,6 +63,7 @@ public sealed class TieScript : Component
         rb.Drag = 1f;
         rb.AngularDrag = 3f;
         rb.Interpolate = true;
+        go.AddComponent<CircleCollider>().Radius = 0.02f;   // gives the link its turning inertia
         go.AddComponent<HingeJoint>();
     });
 }

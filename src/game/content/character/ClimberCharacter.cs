@@ -3,6 +3,7 @@ using Handhold.Game.Character;
 using Handhold.Game.Climber;
 using Handhold.Platform.Animation;
 using Handhold.Platform.Mathematics;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using Handhold.Platform.Skinning;
@@ -80,10 +81,20 @@ public static class ClimberCharacter
         }
 
         root.AddComponent<CharacterStateReport>();
-        var tieScript = torso.AddComponent<TieScript>();
-        tieScript.anchor = torso;
+        // The tie hangs from a kinematic anchor that follows the chest, so its swing never pulls on the climber.
         var knot = skeleton.FindBone("TieKnot")!;
-        tieScript.chainLink = TieScript.Link(knot.Position - torso.Transform.Position + new Vector3(0f, -0.04f + ClimberModel.TieLink * 0.5f, 0f), ClimberModel.TieLink);
+        var knotLocal = knot.Position - torso.Transform.Position;
+        var anchor = root.CreateChild("TieAnchor", torso.Transform.Position + knotLocal);
+        anchor.Layer = ClimberLayers.Ghost;
+        var anchorBody = anchor.AddComponent<RigidBody>();
+        anchorBody.BodyType = BodyType.Kinematic;
+        anchorBody.Interpolate = true;
+        var follow = anchor.AddComponent<BodyFollower>();
+        follow.target = torso.Transform;
+        follow.offset = new Vector2(knotLocal.X, knotLocal.Y);
+        var tieScript = torso.AddComponent<TieScript>();
+        tieScript.anchor = anchor;
+        tieScript.chainLink = TieScript.Link(new Vector3(0f, -0.04f + ClimberModel.TieLink * 0.5f, 0f), ClimberModel.TieLink, ClimberLayers.Ghost);
         tieScript.chainCount = ClimberModel.TieBones;
         tieScript.bones.AddRange(tieBones);
 
