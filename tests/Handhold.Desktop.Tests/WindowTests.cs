@@ -140,6 +140,22 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void ASkinnedArmBendsOnScreenAndDrawsEachPartWithItsOwnMaterial()
+    {
+        if (!HaveDisplay()) return;
+        var img = Shot("skin", "--frames", "3");
+        var sleeve = Centroid(img, Red);
+        var glove = Centroid(img, Green);
+        output.WriteLine($"sleeve at ({sleeve.X:0}, {sleeve.Y:0}), {sleeve.Count} px; glove at ({glove.X:0}, {glove.Y:0}), {glove.Count} px");
+        Assert.True(sleeve.Count > 1000 && glove.Count > 500, "both material slots are drawn");
+        // 1 unit is about 31 px here; the screen centre (320, 180) is the elbow.
+        Assert.InRange(sleeve.X, 310, 332);
+        Assert.True(sleeve.Y < 160, $"the sleeve hangs from the shoulder above the elbow, found at y {sleeve.Y:0}");
+        Assert.True(glove.X > 340, $"the bent forearm points right of the elbow, found at x {glove.X:0}");
+        Assert.InRange(glove.Y, 170, 190);
+    }
+
+    [Fact]
     public void WithoutADisplayTheWindowSaysSoAndExitsWithThree()
     {
         var run = ProbeRun.Start(null, "offset", "--frames", "1");

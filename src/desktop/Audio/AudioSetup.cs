@@ -6,26 +6,21 @@ using Handhold.Platform.Audio;
 namespace Handhold.Desktop.Audio;
 
 /// <summary>
-/// The host's sound: makes every clip, connects the mixer (device in the window, frame clock
+/// The host's sound (the clips come with the audio subsystem): connects the mixer (device in the window, frame clock
 /// headless) and records the mix when "--audio-out" is given.
 /// </summary>
 public static class AudioSetup
 {
     private static IDisposable? device;
-    private static WavWriter? recording;
 
-    public static void Start(Engine engine, HostOptions o)
+    /// <summary>Makes the clips and connects the mixer; <paramref name="capture"/> (owned by the caller) also receives the mix.</summary>
+    public static void Start(Engine engine, HostOptions o, WavWriter? capture)
     {
         var mixer = engine.Audio;
-        SoundLibrary.LoadInto(mixer.Clips);
         MixLevels.Apply(mixer);
         if (o.Headless) mixer.Output = new PacedAudioOutput(engine.Time);
         else device = DesktopAudio.Attach(mixer, engine.Log);
-        if (o.AudioOutFile != null)
-        {
-            recording = new WavWriter(o.AudioOutFile);
-            mixer.Capture = recording;
-        }
+        mixer.Capture = capture;
     }
 
     /// <summary>Plays the whole bank (headless "--sound-check"), one line per clip on the console.</summary>
@@ -38,8 +33,6 @@ public static class AudioSetup
     public static void Stop(Engine engine)
     {
         engine.Audio.Capture = null;
-        recording?.Dispose();
-        recording = null;
         device?.Dispose();
         device = null;
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
+using Handhold.Platform.Input.Scripting;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
 
 namespace Handhold.Desktop.Hosting;
 
@@ -19,6 +21,8 @@ public static class CommandLine
           --seed N                seed of the random source (default: from the clock)
           --bot NAME              let a scripted player play: climb (stick and grab buttons)
                                   or touch (drag control and grip toggles)
+          --from K                start at stretch K of the course (0 is the foot),
+                                  whatever the save says
           --scene NAME            the scene to start in: {{GameScenes.Names}} (default {{GameScenes.Course}})
           --demo                  the same as --scene demo
           --dev                   developer tools on (F1: frame time and physics shapes)
@@ -44,11 +48,12 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--seconds": o.Seconds = PositiveFloat(Value(args, ref i, a), a, allowZero: true); break;
                 case "--frames": o.Frames = PositiveInt(Value(args, ref i, a), a); break;
-                case "--frame-time": o.FrameTime = PositiveFloat(Value(args, ref i, a), a, allowZero: false); break;
+                case "--frame-time": o.FrameTime = FrameTime(Value(args, ref i, a), a); break;
                 case "--input": o.InputFile = Value(args, ref i, a); break;
                 case "--record": o.RecordFile = Value(args, ref i, a); break;
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--bot": o.Bot = Value(args, ref i, a); break;
+                case "--from": o.FromStretch = Int(Value(args, ref i, a), a); break;
                 case "--scene": o.Scene = Value(args, ref i, a); break;
                 case "--demo": o.Scene = GameScenes.Demo; break;
                 case "--dev": o.Dev = true; break;
@@ -65,6 +70,9 @@ public static class CommandLine
         }
         if (o.Bot is not (null or "climb" or "touch")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch)");
         if (GameScenes.IndexOf(o.Scene) < 0) throw new UsageException($"unknown scene '{o.Scene}' (known: {GameScenes.Names})");
+        if (o.FromStretch is int k && (k < 0 || k >= CourseStretches.All.Count))
+            throw new UsageException($"--from needs a stretch of the course, 0 to {CourseStretches.All.Count - 1}, not {k}");
+        if (o.FromStretch != null && o.Scene != GameScenes.Course) throw new UsageException($"--from starts a stretch of the course, not of the {o.Scene} scene");
         if (o.SoundCheck && !o.Headless) throw new UsageException("--sound-check runs with --headless");
         if (o.ScreenshotFile != null && o.Headless) throw new UsageException("--screenshot needs a window (drop --headless)");
         return o;
@@ -81,6 +89,13 @@ public static class CommandLine
     {
         if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v) || v < 0f || (!allowZero && v == 0f))
             throw new UsageException($"{flag} needs a {(allowZero ? "non-negative" : "positive")} number, not '{s}'");
+        return v;
+    }
+
+    private static float FrameTime(string s, string flag)
+    {
+        float v = PositiveFloat(s, flag, allowZero: false);
+        if (v > InputScriptParser.MaxFrameSeconds) throw new UsageException($"{flag} {s} is longer than {InputScriptParser.MaxFrameSeconds} s");
         return v;
     }
 

@@ -10,6 +10,7 @@ namespace Handhold.Desktop.Hosting;
 public static class GameHost
 {
     public const int ExitOk = 0;
+    public const int ExitFailed = 1;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
 
@@ -43,6 +44,18 @@ public static class GameHost
             }
         }
 
+        OutputFiles outputs;
+        try { outputs = OutputFiles.Open(o); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"handhold: {e.Message}");
+            return ExitUsage;
+        }
+        using (outputs) return Play(o, script, outputs);
+    }
+
+    private static int Play(HostOptions o, InputScript? script, OutputFiles outputs)
+    {
         var data = o.DataDir != null ? new DataDirectory(o.DataDir) : DataDirectory.Default();
         try { data.Ensure(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -65,28 +78,35 @@ public static class GameHost
             Platform = new LocalPlatformServices(log) { OpenUrlsInBrowser = !o.Headless },
             DeveloperTools = o.Dev,
         });
-        StreamWriter? recording = null;
         try
         {
             if (script != null) engine.Input.Source = new ScriptedInput(script);
-            if (o.RecordFile != null)
-            {
-                recording = new StreamWriter(o.RecordFile);
-                engine.Input.Recorder = new InputRecorder(recording, engine.Time, seed);
-            }
-            GameSetup.Prepare(engine, o);
+            if (outputs.Recording != null) engine.Input.Recorder = new InputRecorder(outputs.Recording, engine.Time, seed);
+            GameSetup.Prepare(engine, o, outputs);
 
             int code = o.Headless ? RunHeadless(engine, o, script) : GameSetup.RunWindow(engine, o);
             if (code != ExitOk) return code;
-
-            if (o.DumpStateFile != null) AtomicFile.WriteAllBytes(o.DumpStateFile, StateDump.Write(engine));
-            return ExitOk;
+            return o.DumpStateFile != null ? WriteStateDump(engine, o.DumpStateFile) : ExitOk;
         }
         finally
         {
             engine.Input.Recorder?.Dispose();
-            recording?.Dispose();
             GameSetup.Shutdown(engine);
+        }
+    }
+
+    /// <summary>Checked before the run, but the disk can still fill or the folder go: say so rather than crash.</summary>
+    private static int WriteStateDump(Engine engine, string path)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, StateDump.Write(engine));
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Could not write the state dump {path}: {e.Message}");
+            return ExitFailed;
         }
     }
 

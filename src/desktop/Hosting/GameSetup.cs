@@ -1,22 +1,33 @@
+using System.Numerics;
 using Handhold.Desktop.Audio;
 using Handhold.Desktop.Input;
 using Handhold.Desktop.UI;
 using Handhold.Desktop.Window;
+using Handhold.Game;
 using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content;
+using Handhold.Game.Content.Course;
+using Handhold.Game.Progress;
 using Handhold.Platform;
 
 namespace Handhold.Desktop.Hosting;
 
-/// <summary>Wires the game into the engine: scenes by build index, the bot, audio output.</summary>
+/// <summary>Wires the game into the engine: its subsystems, scenes by build index, where the run starts, the bot, audio output.</summary>
 public static class GameSetup
 {
-    public static void Prepare(Engine engine, HostOptions o)
+    public static void Prepare(Engine engine, HostOptions o, OutputFiles outputs)
     {
-        AudioSetup.Start(engine, o);
+        GameSubsystems.InstallAll(engine, sounds: true);
+        AudioSetup.Start(engine, o, outputs.Audio);
         GameScenes.Register(engine.Scenes);
         engine.LoadScene(GameScenes.IndexOf(o.Scene));
-        if (o.Bot == "climb") ClimbBot.Attach(engine);
+        Vector2? start = o.FromStretch is int k ? CourseStretches.All[k].StartPoint : null;
+        if (start is Vector2 at) StartAtPoint.Add(engine.Scene, at);
+        if (o.Bot == "climb")
+        {
+            var bot = ClimbBot.Attach(engine);
+            if (start is Vector2 lane) bot.LaneX = lane.X; // climb up the middle of the stretch
+        }
         else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
     }
 
@@ -35,6 +46,7 @@ public static class GameSetup
             ScreenshotPath = o.ScreenshotFile,
             Opened = () => input.LoadGamepadMappings(engine.Data.Path),
             Closing = ui.Dispose,
+            Bench = o.Bench ? new BenchRecorder(engine, o.Frames ?? 60 * 600) : null,
         };
         options.Painters.Add(ui);
         return DesktopWindow.Run(engine, options);

@@ -19,6 +19,9 @@ public sealed class HostOptions
     public int? Height { get; set; }
     public int? Seed { get; set; }
     public string? Bot { get; set; }
+
+    /// <summary>The stretch of the course to start at (--from), whatever the save says.</summary>
+    public int? FromStretch { get; set; }
     public bool SoundCheck { get; set; }
     /// <summary>The command-line name of the scene to start in.</summary>
     public string Scene { get; set; } = Handhold.Game.Content.GameScenes.Course;

@@ -31,12 +31,13 @@ public sealed class SmoothLineRenderer : Component
     {
         int n = posX.Length;
         if (n == 0) return;
-        if (keys == null || keys.Length == 0)
+        // One key per node; a line handed a different number of nodes starts its keys afresh.
+        if (keys == null || keys.Length != n)
         {
             keys = new CurveKey[n];
             for (int i = 0; i < n; i++) keys[i] = new CurveKey(posX[i], posY[i]);
         }
-        else for (int i = 0; i < keys.Length && i < n; i++) keys[i] = keys[i] with { Time = posX[i], Value = posY[i] };
+        else for (int i = 0; i < n; i++) keys[i] = keys[i] with { Time = posX[i], Value = posY[i] };
 
         curveY.SetKeys(keys);
         for (int i = 0; i < curveY.Length; i++) curveY.SmoothTangents(i, 0f);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Handhold.Desktop.Hosting;
+using Handhold.Tests.Shared;
 
 namespace Handhold.Desktop.Tests.Hosting;
 
@@ -47,6 +48,44 @@ public class HeadlessHostTests : IDisposable
         Assert.Contains("line 2", err.ToString());
         Assert.Contains("unknown verb 'wave'", err.ToString());
         Assert.Contains("usage: handhold", err.ToString());
+    }
+
+    private (int Code, string Errors) RunCapturingErrors(params string[] args)
+    {
+        var err = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(err);
+        try { return (Run(args), err.ToString()); }
+        finally { Console.SetError(old); }
+    }
+
+    // Each stops before the run starts (no data directory yet), exit 2, naming what is wrong.
+    [Theory]
+    [InlineData("--frame-time 3e38", "--frame-time 3e38")]
+    [InlineData("--input {script} | 0 frame 3e38", "line 1: frame 3e38")]
+    [InlineData("--input {script} | seed 1\n0 axis HorizontalL 0\n0.1 drag 1e30 1e30", "line 3: drag 1e30 1e30")]
+    [InlineData("--input {script} | 0 pointer 1e30 1e30 down", "line 1: pointer 1e30 1e30")]
+    [InlineData("--input {dir}/missing.txt", "cannot read the input script: there is no such file")]
+    [InlineData("--input {fifo}", "FIFO")]
+    [InlineData("--record {blocker}/rec.txt", "cannot write the --record file")]
+    [InlineData("--audio-out {dir}", "cannot write the --audio-out file")]
+    [InlineData("--dump-state {blocker}/state.json", "cannot write the --dump-state file")]
+    [InlineData("--dump-state {fifo}", "cannot write the --dump-state file")]
+    public void BadValuesAndUnusablePathsStopBeforeTheRun(string command, string expected)
+    {
+        var parts = command.Split(" | ");
+        File.WriteAllText(F("script.txt"), parts.Length > 1 ? parts[1] : "");
+        File.WriteAllText(F("blocker"), "a file where a folder should be");
+        bool fifo = command.Contains("{fifo}");
+        if (fifo && !Fifo.Make(F("pipe"))) return;
+        string[] args = parts[0].Replace("{script}", F("script.txt")).Replace("{dir}", dir).Replace("{blocker}", F("blocker")).Replace("{fifo}", F("pipe")).Split(' ');
+
+        var (code, errors) = RunCapturingErrors(["--seconds", "1", .. args]);
+
+        Assert.True(code == 2, errors);
+        Assert.Contains(expected, errors);
+        Assert.DoesNotContain("line 0", errors);
+        Assert.False(Directory.Exists(F("data")), "the run started");
     }
 
     private static string WithoutRealTime(string path)

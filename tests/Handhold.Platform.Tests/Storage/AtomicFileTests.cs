@@ -18,7 +18,8 @@ public class AtomicFileTests : IDisposable
     {
         string path = Path.Combine(dir, "data.txt");
         AtomicFile.WriteAllText(path, "old progress");
-        AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        int thread = Environment.CurrentManagedThreadId; // tests in other classes write files at the same time
+        AtomicFile.BeforeRename = _ => { if (Environment.CurrentManagedThreadId == thread) throw new IOException("disk full"); };
         Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new progress that never lands"));
         Assert.Equal("old progress", File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(dir));

@@ -11,13 +11,27 @@ namespace Handhold.Platform.Input.Scripting;
 /// </summary>
 public static class InputScriptParser
 {
+    /// <summary>The longest frame a script or recording may hold: an hour (a minimised window stalls its frame).</summary>
+    public const float MaxFrameSeconds = 3600f;
+
+    /// <summary>Drag positions are in half-sizes of the drag area; a finger cannot be farther off than this.</summary>
+    public const float MaxDrag = 1000f;
+
+    /// <summary>Pointer positions are in pixels of the window.</summary>
+    public const float MaxPointer = 100_000f;
+
     public static InputScript ParseFile(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            if (!File.Exists(path) && !Directory.Exists(path)) throw InputScriptException.Unreadable("there is no such file");
+            if (Storage.FileKind.NonRegular(path) is { } what) throw InputScriptException.Unreadable($"it is {what}, not a regular file");
+            text = File.ReadAllText(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new InputScriptException(0, $"cannot read {path}: {e.Message}");
+            throw InputScriptException.Unreadable(e.Message);
         }
         return Parse(text);
     }
@@ -90,16 +104,17 @@ public static class InputScriptParser
                 if (a.Length == 1 && a[0] == "release")
                     return new ScriptEvent(line, t, ScriptEventKind.DragRelease, "drag", false, default, Key.None, false);
                 Expect(a, 2, line, "drag <x> <y>' or 'drag release");
-                return new ScriptEvent(line, t, ScriptEventKind.Drag, "drag", false, new Vector2(Number(a[0], line), Number(a[1], line)), Key.None, false);
+                return new ScriptEvent(line, t, ScriptEventKind.Drag, "drag", false, Point(a, line, MaxDrag, "drag"), Key.None, false);
             case "pointer":
                 if (a.Length is not (2 or 3)) throw new InputScriptException(line, "expected 'pointer <x> <y> [down|up]'");
                 bool has = a.Length == 3;
                 return new ScriptEvent(line, t, ScriptEventKind.Pointer, "pointer", has && DownUp(a[2], line),
-                    new Vector2(Number(a[0], line), Number(a[1], line)), Key.None, has);
+                    Point(a, line, MaxPointer, "pointer"), Key.None, has);
             case "frame":
                 Expect(a, 1, line, "frame <seconds>");
                 float dt = Number(a[0], line);
                 if (dt < 0f) throw new InputScriptException(line, "a frame cannot be shorter than 0 s");
+                if (dt > MaxFrameSeconds) throw new InputScriptException(line, $"frame {a[0]} is longer than {MaxFrameSeconds} s");
                 return new ScriptEvent(line, t, ScriptEventKind.Frame, "frame", false, new Vector2(dt, 0f), Key.None, false);
             default:
                 throw new InputScriptException(line, $"unknown verb '{verb}'");
@@ -123,6 +138,14 @@ public static class InputScriptParser
         float t = Number(s, line);
         if (t < 0f) throw new InputScriptException(line, $"time {s} is negative");
         return t;
+    }
+
+    private static Vector2 Point(string[] a, int line, float limit, string verb)
+    {
+        var p = new Vector2(Number(a[0], line), Number(a[1], line));
+        if (MathF.Abs(p.X) > limit || MathF.Abs(p.Y) > limit)
+            throw new InputScriptException(line, $"{verb} {a[0]} {a[1]} is outside ±{limit}");
+        return p;
     }
 
     private static float Number(string s, int line)
