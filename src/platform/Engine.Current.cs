@@ -6,7 +6,8 @@ namespace Handhold.Platform;
 /// its own game, and a test that builds a game and then sets a flag sets it on that game.
 /// The binding follows the logical flow (async-local, not per thread), so parallel tests each
 /// see their own game and an awaited continuation keeps it; setting it to the same engine
-/// again costs nothing.
+/// again costs nothing. A thread started from a game's flow inherits the binding: work handed
+/// to such a thread takes copies of what it needs and never touches the statics.
 /// </summary>
 public sealed partial class Engine
 {

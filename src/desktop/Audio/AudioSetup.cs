@@ -6,7 +6,7 @@ using Handhold.Platform.Audio;
 namespace Handhold.Desktop.Audio;
 
 /// <summary>
-/// The host's sound: makes every clip, connects the mixer (device in the window, frame clock
+/// The host's sound (the clips come with the audio subsystem): connects the mixer (device in the window, frame clock
 /// headless) and records the mix when "--audio-out" is given.
 /// </summary>
 public static class AudioSetup
@@ -17,7 +17,6 @@ public static class AudioSetup
     public static void Start(Engine engine, HostOptions o, WavWriter? capture)
     {
         var mixer = engine.Audio;
-        SoundLibrary.LoadInto(mixer.Clips);
         MixLevels.Apply(mixer);
         if (o.Headless) mixer.Output = new PacedAudioOutput(engine.Time);
         else device = DesktopAudio.Attach(mixer, engine.Log);

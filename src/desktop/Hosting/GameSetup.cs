@@ -3,6 +3,7 @@ using Handhold.Desktop.Audio;
 using Handhold.Desktop.Input;
 using Handhold.Desktop.UI;
 using Handhold.Desktop.Window;
+using Handhold.Game;
 using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content;
 using Handhold.Game.Content.Course;
@@ -11,11 +12,12 @@ using Handhold.Platform;
 
 namespace Handhold.Desktop.Hosting;
 
-/// <summary>Wires the game into the engine: scenes by build index, where the run starts, the bot, audio output.</summary>
+/// <summary>Wires the game into the engine: its subsystems, scenes by build index, where the run starts, the bot, audio output.</summary>
 public static class GameSetup
 {
     public static void Prepare(Engine engine, HostOptions o, OutputFiles outputs)
     {
+        GameSubsystems.InstallAll(engine, sounds: true);
         AudioSetup.Start(engine, o, outputs.Audio);
         GameScenes.Register(engine.Scenes);
         engine.LoadScene(GameScenes.IndexOf(o.Scene));
@@ -44,6 +46,7 @@ public static class GameSetup
             ScreenshotPath = o.ScreenshotFile,
             Opened = () => input.LoadGamepadMappings(engine.Data.Path),
             Closing = ui.Dispose,
+            Bench = o.Bench ? new BenchRecorder(engine, o.Frames ?? 60 * 600) : null,
         };
         options.Painters.Add(ui);
         return DesktopWindow.Run(engine, options);

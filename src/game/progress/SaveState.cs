@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Handhold.Platform;
 
 namespace Handhold.Game.Progress;
@@ -10,7 +11,7 @@ public sealed class SaveState
 {
     public PlayerData? playerData;
     public string? path;
-    public string? key;
+    [JsonIgnore] public string? key; // the scramble key stays out of state dumps
     public bool lastLoadUnreadable;
     public bool writesHeld;
     public string? pendingNotice;

@@ -1,3 +1,4 @@
+using Handhold.Game;
 using Handhold.Game.Climber;
 using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content;
@@ -16,6 +17,7 @@ public class ClimbBotTests
     public void TheBotClimbsTheRockFaceWithinAMinute(bool touch)
     {
         using var engine = new Engine(new EngineOptions { Seed = 11 });
+        GameSubsystems.InstallAll(engine, sounds: false);
         engine.LoadScene(FirstStretch.SceneName, FirstStretch.Build);
         if (touch) TouchClimbBot.Attach(engine);
         else ClimbBot.Attach(engine);

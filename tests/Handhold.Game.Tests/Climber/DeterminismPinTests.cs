@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Handhold.Game;
 using Handhold.Game.Content;
 using Handhold.Platform;
 using Handhold.Platform.Input.Scripting;
@@ -46,6 +47,7 @@ public class DeterminismPinTests
     {
         using var engine = new Engine(new EngineOptions { Seed = script.Seed ?? throw new InvalidDataException("the recording names no seed") });
         engine.Input.Source = new ScriptedInput(script);
+        GameSubsystems.InstallAll(engine, sounds: false);
         GameScenes.Register(engine.Scenes);
         engine.LoadScene(GameScenes.IndexOf(GameScenes.Course));
         foreach (float dt in script.FrameTimes()) engine.RunFrame(dt);

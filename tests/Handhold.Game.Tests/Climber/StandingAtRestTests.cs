@@ -1,3 +1,4 @@
+using Handhold.Game;
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
 using Handhold.Game.Content.Course;
@@ -24,6 +25,7 @@ public class StandingAtRestTests
         var script = recording != null ? InputScriptParser.ParseFile(Fixture(recording)) : null;
         using var engine = new Engine(new EngineOptions { Seed = script?.Seed ?? 11 });
         if (script != null) engine.Input.Source = new ScriptedInput(script);
+        GameSubsystems.InstallAll(engine, sounds: false);
         engine.LoadScene(FirstStretch.SceneName, FirstStretch.Build);
         var frames = script?.FrameTimes();
 

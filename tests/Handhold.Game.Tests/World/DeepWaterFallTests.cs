@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Handhold.Game;
 using Handhold.Game.Audio;
 using Handhold.Game.Climber;
 using Handhold.Game.Content;
@@ -33,7 +34,7 @@ public class DeepWaterFallTests : IDisposable
             isNewGame = false,
         });
         using var engine = new Engine(new EngineOptions { DataDirectory = new DataDirectory(dir), Seed = 5, LogToConsole = false });
-        Handhold.Game.Content.Sounds.SoundLibrary.LoadInto(engine.Audio.Clips);
+        GameSubsystems.InstallAll(engine, sounds: true);
         engine.LoadScene(FirstStretch.SceneName, FirstStretch.Build);
         engine.RunFrame(0.02f);   // the spawner creates the climber when it starts
         var deep = engine.Scene.Find("DeepWater")!.GetComponent<Water>()!;

@@ -127,4 +127,37 @@ public class FramePhaseTests
         e.RunFrame(0.02f);
         Assert.Equal(["begin", "first.before", "draw first", "first.after", "end"], log.Lines);
     }
+
+    private sealed class Quiet : Component
+    {
+        public int Calls;
+        protected internal override void AnimationUpdate() => Calls++;
+        protected internal override void OnAnimatorIK() => Calls++;
+        protected internal override void AnimationSolve() => Calls++;
+        protected internal override void OnCameraPreRender(Camera camera) => Calls++;
+        protected internal override void OnCameraPostRender(Camera camera) => Calls++;
+    }
+
+    [Fact]
+    public void PhasesTheAnimationPassAndCameraHooksAllocateNothingPerFrame()
+    {
+        using var e = new Engine();
+        int phaseRuns = 0;
+        foreach (var stage in Enum.GetValues<FrameStage>())
+            e.Phases.Add(stage, "count", _ => phaseRuns++);
+        Quiet q = null!;
+        e.LoadScene("t", s =>
+        {
+            var cam = s.CreateObject("cam");
+            cam.AddComponent<Camera>();
+            q = cam.AddComponent<Quiet>();
+            s.CreateObject("cam2").AddComponent<Camera>().Depth = 1f;
+        });
+        for (int i = 0; i < 10; i++) e.RunFrame(0.02f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) e.RunFrame(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(110 * 5, q.Calls);
+        Assert.Equal(110 * 7, phaseRuns);
+    }
 }

@@ -29,7 +29,8 @@ public static class FirstStretch
 
     public static void Build(Scene scene)
     {
-        ClimberLayers.Configure(scene.Engine.Physics);
+        if (!scene.Engine.IsInstalled(ClimberSubsystem.Name))
+            throw new InvalidOperationException("The course needs the game's subsystems (the climber's physics layers, its state): call GameSubsystems.InstallAll first.");
         BuildCourse(scene);
         var camera = CourseLook.Stage(scene);
         // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
