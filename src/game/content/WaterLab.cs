@@ -42,6 +42,6 @@ public static class WaterLab
 
         var climber = scene.Instantiate(ClimberTemplate.Create(), new Vector3(DropPoint, 0f), Quaternion.Identity);
         climber.GetComponent<ClimberMain>()!.saveAllowed = false;
-        scene.CreateObject("Stones", new Vector2(0f, 7f)).AddComponent<StoneDropper>().span = 5f;
+        scene.CreateObject("Stones", new Vector2(0f, 7f)).AddComponent<Handhold.Game.World.StoneDropper>().span = 5f;
     }
 }

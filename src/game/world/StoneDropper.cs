@@ -3,7 +3,7 @@ using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 
-namespace Handhold.Game.Content;
+namespace Handhold.Game.World;
 
 /// <summary>Drops a heavy stone at a random place along its span every so often, and clears each away once it has sunk.</summary>
 public sealed class StoneDropper : Component
