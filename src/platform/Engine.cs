@@ -33,6 +33,7 @@ public sealed partial class Engine : IDisposable
         Settings = options.PersistSettings ? new SettingsStore(Log, Data.File("settings.json")) : new SettingsStore(Log);
         Random = new GameRandom(options.Seed ?? Environment.TickCount);
         Time = new GameTime();
+        Files = new BackgroundFileWriter(Time);
         Input = new InputState();
         Physics = new PhysicsWorld();
         Audio = new AudioMixer();
@@ -55,6 +56,9 @@ public sealed partial class Engine : IDisposable
     public SettingsStore Settings { get; }
     public DataDirectory Data { get; }
     public Log Log { get; }
+
+    /// <summary>Writes files off the game thread (the autosave).</summary>
+    public BackgroundFileWriter Files { get; }
     public GameRandom Random { get; }
     public IPlatformServices Platform { get; }
     public SceneManager Scenes { get; }
@@ -171,6 +175,7 @@ public sealed partial class Engine : IDisposable
         var before = Current;
         MakeCurrent();
         Scene.DestroyAll();
+        Files.Dispose();
         Settings.Flush();
         Log.Dispose();
         DeleteScratchData();

@@ -46,6 +46,7 @@ public static class GameSetup
             ScreenshotPath = o.ScreenshotFile,
             Opened = () => input.LoadGamepadMappings(engine.Data.Path),
             Closing = ui.Dispose,
+            Bench = o.Bench ? new BenchRecorder(engine, o.Frames ?? 60 * 600) : null,
         };
         options.Painters.Add(ui);
         return DesktopWindow.Run(engine, options);

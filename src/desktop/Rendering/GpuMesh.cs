@@ -6,12 +6,19 @@ namespace Handhold.Desktop.Rendering;
 /// <summary>
 /// The GPU copy of one mesh. Buffers are sized to the mesh's capacity and uploaded as dynamic; a
 /// changed mesh is written into them in place (UpdateMeshBuffer); only a capacity change reallocates.
+/// A submesh that does not start at index 0 gets an index buffer of its own, which is swapped into
+/// the mesh's vertex array for its draw (raylib's DrawMesh always draws from index 0).
 /// </summary>
 internal sealed unsafe class GpuMesh
 {
     private RL.Mesh mesh;
     private int version = int.MinValue, capacityVersion = int.MinValue;
     private int vertexCount, triangleCount;
+    private uint[] runBuffers = [];      // index buffer per submesh (0: it uses the mesh's own)
+    private int[] runSizes = [];         // their capacity in indices
+    private SubMesh[] runs = [];
+    private int runCount;
+    private uint boundIndices;           // the index buffer the vertex array holds now (0: the mesh's own)
 
     public bool Loaded { get; private set; }
 
@@ -37,21 +44,73 @@ internal sealed unsafe class GpuMesh
         RL.Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, v * 3 * sizeof(float), 0);
         RL.Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, v * 4, 0);
         if (i > 0) RL.Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, i * sizeof(ushort), 0);
+        SyncRuns(source);
         version = source.Version;
     }
 
-    /// <summary>Draws the used triangles.</summary>
-    public void Draw(RL.Material material, System.Numerics.Matrix4x4 gpuTransform)
+    /// <summary>Draws the used triangles of one submesh.</summary>
+    public void Draw(RL.Material material, System.Numerics.Matrix4x4 gpuTransform, int subMesh = 0)
     {
-        if (!Loaded || triangleCount == 0) return;
+        if (!Loaded || (uint)subMesh >= (uint)Math.Max(1, runCount)) return;
+        var run = runCount == 0 ? new SubMesh(0, triangleCount * 3) : runs[subMesh];
+        int tris = Math.Min(run.IndexCount, triangleCount * 3 - run.IndexStart) / 3;
+        if (tris <= 0) return;
+        BindIndices(runCount == 0 ? 0 : runBuffers[subMesh]);
         var m = mesh;
-        m.TriangleCount = triangleCount;
+        m.TriangleCount = tris;
         RL.Raylib.DrawMesh(m, material, gpuTransform);
+    }
+
+    private void BindIndices(uint buffer)
+    {
+        if (buffer == boundIndices) return;
+        RL.Rlgl.EnableVertexArray(mesh.VaoId);
+        RL.Rlgl.EnableVertexBufferElement(buffer == 0 ? mesh.VboId[6] : buffer);
+        RL.Rlgl.DisableVertexArray();
+        boundIndices = buffer;
+    }
+
+    // Runs past the first that start at index 0 share the mesh's own buffer; the others copy their indices.
+    private void SyncRuns(Mesh source)
+    {
+        runCount = source.SubMeshCount > 1 || source.GetSubMesh(0).IndexStart > 0 || source.GetSubMesh(0).IndexCount < source.IndexCount ? source.SubMeshCount : 0;
+        if (runs.Length < runCount)
+        {
+            Array.Resize(ref runs, runCount);
+            Array.Resize(ref runBuffers, runCount);
+            Array.Resize(ref runSizes, runCount);
+        }
+        ushort* all = mesh.Indices;
+        for (int k = 0; k < runCount; k++)
+        {
+            var run = source.GetSubMesh(k);
+            runs[k] = run;
+            if (run.IndexStart == 0 || run.IndexCount == 0) { runBuffers[k] = 0; continue; }
+            if (runBuffers[k] != 0 && runSizes[k] < run.IndexCount)
+            {
+                if (boundIndices == runBuffers[k]) BindIndices(0);
+                RL.Rlgl.UnloadVertexBuffer(runBuffers[k]);
+                runBuffers[k] = 0;
+            }
+            int bytes = run.IndexCount * sizeof(ushort);
+            if (runBuffers[k] == 0)
+            {
+                int size = Math.Max(run.IndexCount, source.IndexCapacity - run.IndexStart);
+                runBuffers[k] = RL.Rlgl.LoadVertexBufferElement(null, size * sizeof(ushort), true);
+                runSizes[k] = size;
+            }
+            RL.Rlgl.UpdateVertexBufferElements(runBuffers[k], all + run.IndexStart, bytes, 0);
+        }
     }
 
     public void Unload()
     {
         if (!Loaded) return;
+        for (int k = 0; k < runBuffers.Length; k++)
+            if (runBuffers[k] != 0) RL.Rlgl.UnloadVertexBuffer(runBuffers[k]);
+        Array.Clear(runBuffers);
+        runCount = 0;
+        boundIndices = 0;
         RL.Raylib.UnloadMesh(mesh);
         mesh = default;
         Loaded = false;
@@ -72,6 +131,7 @@ internal sealed unsafe class GpuMesh
         Fill(source);
         RL.Raylib.UploadMesh(ref mesh, true);
         Loaded = true;
+        SyncRuns(source);
         Allocations++;
         version = source.Version;
         capacityVersion = source.CapacityVersion;

@@ -5,12 +5,13 @@ using RL = Raylib_cs;
 namespace Handhold.Desktop.Rendering;
 
 /// <summary>
-/// Draws the render world's renderers for one camera into the bound target: opaque ones first,
-/// then transparent ones far to near (then by sorting order) with depth writes off.
+/// Draws the render world's renderers for one camera into the bound target, one draw per submesh with
+/// its material slot: opaque ones first, then transparent ones far to near (then by sorting order)
+/// with depth writes off.
 /// </summary>
 internal sealed class SceneDrawer
 {
-    private static readonly Comparison<(Renderer R, float Z)> backToFront =
+    private static readonly Comparison<(Renderer R, Mesh Mesh, int Sub, float Z)> backToFront =
         (a, b) => a.R.SortingOrder != b.R.SortingOrder ? a.R.SortingOrder.CompareTo(b.R.SortingOrder) : b.Z.CompareTo(a.Z);
 
     private readonly GpuShaders shaders;
@@ -19,7 +20,7 @@ internal sealed class SceneDrawer
     private readonly Material defaultLit = new(BuiltinShaders.Lit, "Default Lit");
     private readonly Material defaultLine = new(BuiltinShaders.Unlit, "Default Line") { RenderQueue = Material.TransparentQueue };
     private readonly Material defaultParticle;
-    private readonly List<(Renderer R, float Z)> transparent = new();
+    private readonly List<(Renderer R, Mesh Mesh, int Sub, float Z)> transparent = new();
     private int stamp;
 
     public SceneDrawer(GpuShaders shaders, GpuMeshes meshes, MaterialBinder binder)
@@ -43,13 +44,15 @@ internal sealed class SceneDrawer
         {
             var r = list[i];
             if (!r.Visible || !view.Draws(r.GameObject.Layer)) continue;
-            var m = MaterialOf(r);
-            if (m.IsTransparent)
+            var mesh = r.PrepareMesh();
+            if (mesh == null || mesh.IndexCount == 0) continue;
+            for (int k = 0; k < mesh.SubMeshCount; k++)
             {
-                transparent.Add((r, r.Transform.Position.Z));
-                continue;
+                if (mesh.GetSubMesh(k).IndexCount == 0) continue;
+                var m = MaterialOf(r, k);
+                if (m.IsTransparent) transparent.Add((r, mesh, k, r.Transform.Position.Z));
+                else Draw(world, view, r, mesh, k, m);
             }
-            Draw(world, view, r, m);
         }
     }
 
@@ -59,16 +62,14 @@ internal sealed class SceneDrawer
         transparent.Sort(backToFront);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthMask();
-        for (int i = 0; i < transparent.Count; i++) Draw(world, view, transparent[i].R, MaterialOf(transparent[i].R));
+        foreach (var (r, mesh, k, _) in transparent) Draw(world, view, r, mesh, k, MaterialOf(r, k));
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthMask();
         transparent.Clear();
     }
 
-    private void Draw(RenderWorld world, in ViewState view, Renderer r, Material m)
+    private void Draw(RenderWorld world, in ViewState view, Renderer r, Mesh mesh, int subMesh, Material m)
     {
-        var mesh = r.PrepareMesh();
-        if (mesh == null || mesh.IndexCount == 0) return;
         var gpu = meshes.Get(mesh);
         var s = shaders.Get(m.ShaderName);
         if (s.LightingStamp != stamp)
@@ -79,11 +80,11 @@ internal sealed class SceneDrawer
         var pose = r.LocalToWorld;
         MaterialBinder.BindLights(s, world.Lights, r.MeshInWorldSpace ? view.Position : pose.Translation);
         binder.BindForMesh(s, m, world);
-        gpu.Draw(s.Material, GpuSpace.Model(pose));
+        gpu.Draw(s.Material, GpuSpace.Model(pose), subMesh);
         DrawCalls++;
     }
 
-    private Material MaterialOf(Renderer r) => r.SharedMaterial ?? r switch
+    private Material MaterialOf(Renderer r, int subMesh) => r.MaterialForSubMesh(subMesh) ?? r switch
     {
         ParticleEmitter => defaultParticle,
         LineRenderer => defaultLine,

@@ -19,16 +19,21 @@ public static class DesktopWindow
     public const int ExitFailed = 1;
     public const int ExitNoDisplay = 3;
     public const string Title = "Handhold";
-    public const string NoDisplayMessage = "handhold: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless to run without one.";
 
     public static int Run(Engine engine, WindowOptions options)
     {
         // The native library crashes the process without a display, so look first.
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem(out IntPtr probe) is { } problem)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        try { return Open(engine, options); }
+        finally { DisplayCheck.Release(probe); }
+    }
+
+    private static int Open(Engine engine, WindowOptions options)
+    {
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine($"handhold: the screenshot must be a .png file, not '{options.ScreenshotPath}'");
@@ -56,7 +61,7 @@ public static class DesktopWindow
         windowScreen.ReportResolutions();
         if (options.Windowed || options.Width != null) screen.SetResolution(w, h, options.Windowed ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
         else screen.SetResolution(Math.Max(160, RL.Raylib.GetMonitorWidth(RL.Raylib.GetCurrentMonitor())), Math.Max(120, RL.Raylib.GetMonitorHeight(RL.Raylib.GetCurrentMonitor())), FullScreenMode.FullScreenWindow);
-        engine.Renderer = renderer;
+        engine.Renderer = options.Bench?.Wrap(renderer) ?? renderer;
         try
         {
             return Loop(engine, options, renderer, windowScreen);
@@ -89,11 +94,14 @@ public static class DesktopWindow
             long now = clock.ElapsedTicks;
             float dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
-            if (frames == 10) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); }
             if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up
+            if (frames > 10) options.Bench?.WindowFrame((long)(dt * Stopwatch.Frequency));
 
             RL.Raylib.BeginDrawing();
+            options.Bench?.BeginFrame();
             engine.RunFrame(dt);
+            options.Bench?.EndFrame();
             bool lastFrame = options.Frames is int limit && frames + 1 >= limit;
             if (lastFrame && options.ScreenshotPath != null)
             {
@@ -101,8 +109,10 @@ public static class DesktopWindow
                 shot = true;
             }
             RL.Raylib.EndDrawing();
+            if (frames == 0) options.Bench?.FirstFrameDone();
             frames++;
         }
+        options.Bench?.Stop();
 
         if (options.ScreenshotPath != null && !shot)
         {
@@ -120,6 +130,7 @@ public static class DesktopWindow
             engine.Log.Info(line);
             if (options.ReportFrameTime) Console.WriteLine(line);
         }
+        options.Bench?.Print(Console.Out);
         return ExitOk;
     }
 

@@ -33,4 +33,7 @@ public sealed class WindowOptions
 
     /// <summary>Prints the mean frame time at exit.</summary>
     public bool ReportFrameTime { get; set; }
+
+    /// <summary>Records the benchmark figures (after ten frames of warm-up) and prints them at exit.</summary>
+    public Hosting.BenchRecorder? Bench { get; set; }
 }

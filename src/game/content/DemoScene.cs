@@ -5,7 +5,7 @@ using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Content;
 
-/// <summary>A small engine check: boxes and balls falling into a walled box, and a motorised paddle.</summary>
+/// <summary>A small engine check: boxes and balls falling into a walled box, a motorised paddle and a swinging skinned arm.</summary>
 public static class DemoScene
 {
     public static void Build(Scene scene)
@@ -49,6 +49,10 @@ public static class DemoScene
         hinge.UseMotor = true;
         hinge.MotorSpeed = 90f;
         hinge.MaxMotorTorque = 500f;
+
+        DemoLimb.Build(scene, new Vector2(-3f, 8.3f),
+            new Material(ShaderNames.Lit, "Demo Sleeve") { Color = new Color(0.25f, 0.45f, 0.8f) },
+            new Material(ShaderNames.Lit, "Demo Glove") { Color = new Color(0.95f, 0.75f, 0.3f) });
     }
 
     private static void Solid(Scene scene, string name, Vector2 at, Vector2 size, Material material)

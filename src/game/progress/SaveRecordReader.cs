@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Handhold.Platform.Storage;
@@ -68,22 +69,33 @@ internal static class SaveRecordReader
     /// <summary>Why the record's pose could not be placed in the world, or null when it can.</summary>
     public static string? PoseProblem(PlayerData d)
     {
-        string? p = PointProblem("position", d.position) ?? PointProblem("hand_r_pos", d.hand_r_pos) ?? PointProblem("hand_l_pos", d.hand_l_pos);
+        string? p = PairProblem("position", d.position) ?? PairProblem("hand_r_pos", d.hand_r_pos) ?? PairProblem("hand_l_pos", d.hand_l_pos);
         if (p != null) return p;
-        if (!float.IsFinite(d.rotation) || MathF.Abs(d.rotation) > 3600f) return $"\"rotation\" {d.rotation} is no angle to restore";
-        foreach (var (name, hand) in new[] { ("hand_r_pos", d.hand_r_pos), ("hand_l_pos", d.hand_l_pos) })
-        {
-            float distance = MathF.Sqrt(MathF.Pow(hand[0] - d.position[0], 2) + MathF.Pow(hand[1] - d.position[1], 2));
-            if (distance > MaxHandDistance) return $"\"{name}\" is {distance:0.#} units from the torso";
-        }
-        return null;
+        return PoseProblem(new Vector2(d.position[0], d.position[1]), d.rotation, new Vector2(d.hand_r_pos[0], d.hand_r_pos[1]), new Vector2(d.hand_l_pos[0], d.hand_l_pos[1]));
     }
 
-    private static string? PointProblem(string name, float[]? p)
+    /// <summary>The same checks on a pose about to be saved; allocates only to describe a problem.</summary>
+    public static string? PoseProblem(Vector2 position, float rotation, Vector2 handRight, Vector2 handLeft)
     {
-        if (p == null || p.Length < 2) return $"\"{name}\" must hold two numbers";
-        if (!float.IsFinite(p[0]) || !float.IsFinite(p[1]) || MathF.Abs(p[0]) > MaxCoordinate || MathF.Abs(p[1]) > MaxCoordinate)
-            return $"\"{name}\" ({p[0]}, {p[1]}) is no place in the world";
+        string? p = PointProblem("position", position) ?? PointProblem("hand_r_pos", handRight) ?? PointProblem("hand_l_pos", handLeft);
+        if (p != null) return p;
+        if (!float.IsFinite(rotation) || MathF.Abs(rotation) > 3600f) return $"\"rotation\" {rotation} is no angle to restore";
+        return HandProblem("hand_r_pos", handRight, position) ?? HandProblem("hand_l_pos", handLeft, position);
+    }
+
+    private static string? HandProblem(string name, Vector2 hand, Vector2 position)
+    {
+        float distance = Vector2.Distance(hand, position);
+        return distance > MaxHandDistance ? $"\"{name}\" is {distance:0.#} units from the torso" : null;
+    }
+
+    private static string? PairProblem(string name, float[]? p)
+        => p == null || p.Length < 2 ? $"\"{name}\" must hold two numbers" : null;
+
+    private static string? PointProblem(string name, Vector2 p)
+    {
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > MaxCoordinate || MathF.Abs(p.Y) > MaxCoordinate)
+            return $"\"{name}\" ({p.X}, {p.Y}) is no place in the world";
         return null;
     }
 

@@ -12,6 +12,9 @@ namespace Handhold.Game.Progress;
 /// change is written at once (atomically) and every reader loads it afresh.
 /// An unreadable file found when a record is needed is kept aside as "data.pain.bad-&lt;UTC time&gt;"
 /// before a new climb starts, so an autosave never overwrites the only copy of someone's progress.
+/// Writes go to the engine's background writer, so a frame never waits for the disk; readers
+/// wait for it first. A write that fails (a full disk) is told once, the old file stays as it
+/// was, and autosaves try again at a slower pace until a write goes through.
 /// </summary>
 public static class SaveSystemJ
 {
@@ -32,9 +35,10 @@ public static class SaveSystemJ
     /// <summary>Where the last unreadable save was kept aside, if any.</summary>
     public static string? LastBackupPath => S.lastBackupPath;
 
-    /// <summary>The one-time message for the player about an unreadable save; null once taken.</summary>
+    /// <summary>The one-time message for the player about the save (unreadable, or not writable); null once taken.</summary>
     public static string? TakeUnreadableNotice()
     {
+        if (Engine.Current != null && path != null) TakeWriteOutcome();
         string? n = S.pendingNotice;
         S.pendingNotice = null;
         return n;
@@ -67,6 +71,7 @@ public static class SaveSystemJ
 
     public static PlayerData? LoadPlayer()
     {
+        if (path != null) FlushWrites();
         playerData = null;
         S.lastLoadUnreadable = false;
         if (path == null || !File.Exists(path)) return null;
@@ -87,14 +92,41 @@ public static class SaveSystemJ
     {
         if (playerData == null && !EnsureRecord()) return;
         if (S.writesHeld) return; // the unreadable file could not be kept aside: never overwrite it
+        var engine = Engine.RequireCurrent();
+        TakeWriteOutcome();
         try
         {
-            string json = JsonRecords.ToJson(playerData);
-            AtomicFile.WriteAllText(path!, EncryptDecrypt(json));
+            var bytes = engine.Files.Json.Encode(playerData);
+            if (!ScrambleAscii(bytes, Key)) { AtomicFile.WriteAllText(path!, EncryptDecrypt(JsonRecords.ToJson(playerData))); return; }
+            engine.Files.Post(path!, bytes);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error("Error saving data to file: " + path + "\n" + e.Message);
+        }
+    }
+
+    /// <summary>Waits until the last write is on disk (or failed) and reports how it went.</summary>
+    public static void FlushWrites()
+    {
+        var engine = Engine.RequireCurrent();
+        if (!engine.Files.Flush()) Log.Warning("The save is still being written: " + path);
+        TakeWriteOutcome();
+    }
+
+    /// <summary>A failed write is told once, on screen and in the log; the first write that works again is logged.</summary>
+    private static void TakeWriteOutcome()
+    {
+        var engine = Engine.RequireCurrent();
+        if (path == null || !engine.Files.TryTakeOutcome(path, out var outcome)) return;
+        if (outcome.FirstFailure)
+        {
+            Log.Error("Error saving data to file: " + path + "\n" + outcome.Error);
+            S.pendingNotice = "Progress cannot be saved: " + outcome.Error + "\nYour last save is kept; the game keeps trying.";
+        }
+        else if (outcome.Recovered)
+        {
+            Log.Info("Saving works again: " + path);
         }
     }
 
@@ -110,14 +142,7 @@ public static class SaveSystemJ
         Attach(engine);
         if (path == null) InitSaveSystem();
         if (!EnsureRecord()) return;
-        var pose = new PlayerData
-        {
-            position = new[] { bodyPosition.X, bodyPosition.Y },
-            rotation = bodyRotation,
-            hand_r_pos = new[] { handRight.X, handRight.Y },
-            hand_l_pos = new[] { handLeft.X, handLeft.Y },
-        };
-        if (SaveRecordReader.PoseProblem(pose) is { } problem)
+        if (SaveRecordReader.PoseProblem(bodyPosition, bodyRotation, handRight, handLeft) is { } problem)
         {
             // A climber thrown out of the world (non-finite physics) must not replace the last good save.
             if (!S.badPoseReported) Log.Error("Error saving data to file: " + path + "\nthe climber's pose cannot be restored (" + problem + "); the last good save is kept.");
@@ -126,12 +151,23 @@ public static class SaveSystemJ
         }
         S.badPoseReported = false;
         var d = playerData!;
-        d.position = pose.position;
-        d.rotation = pose.rotation;
-        d.hand_r_pos = pose.hand_r_pos;
-        d.hand_l_pos = pose.hand_l_pos;
+        d.position = Pair(d.position, bodyPosition);
+        d.rotation = bodyRotation;
+        d.hand_r_pos = Pair(d.hand_r_pos, handRight);
+        d.hand_l_pos = Pair(d.hand_l_pos, handLeft);
         d.isNewGame = false;
+        TakeWriteOutcome();
+        if (!engine.Files.IsDue(path!)) return; // the disk is failing: the held record waits for the next try
         SaveToFile();
+    }
+
+    /// <summary>The held pair filled in place (an autosave allocates nothing).</summary>
+    private static float[] Pair(float[]? held, Vector2 v)
+    {
+        var a = held is { Length: 2 } ? held : new float[2];
+        a[0] = v.X;
+        a[1] = v.Y;
+        return a;
     }
 
     /// <summary>Resets the climb to the start point; the reward and the last rotation are kept.</summary>
@@ -184,9 +220,19 @@ public static class SaveSystemJ
         });
     }
 
+    /// <summary>XOR of ASCII text in place, byte for character; false (nothing changed) if any byte is not ASCII.</summary>
+    private static bool ScrambleAscii(Span<byte> bytes, string scrambleKey)
+    {
+        for (int i = 0; i < bytes.Length; i++)
+            if (bytes[i] >= 0x80) return false;
+        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= (byte)scrambleKey[i % scrambleKey.Length];
+        return true;
+    }
+
     /// <summary>The save file of <paramref name="engine"/> as it is on disk, without touching the held record.</summary>
     public static SaveFileSnapshot ReadFromDisk(Engine engine)
     {
+        engine.Files.Flush();
         var snap = new SaveFileSnapshot { path = engine.Data.File(FileName) };
         if (!File.Exists(snap.path)) return snap;
         snap.exists = true;

@@ -4,7 +4,8 @@ using System.Text.Json;
 namespace Handhold.Platform.Hosting;
 
 /// <summary>
-/// The state written by --dump-state: time, frames, seed, every rigid body and the reporters' sections.
+/// The state written by --dump-state: time, frames, seed, every rigid body, every skinned mesh and
+/// the reporters' sections.
 /// It never throws: a section that fails (a number JSON cannot hold, a reporter's own fault) is
 /// written as {"error": …} and the rest of the dump stands.
 /// </summary>
@@ -25,6 +26,7 @@ public static class StateDump
             Section(w, "bodies", s => BodyReport.Write(s, engine));
             Section(w, "audio", s => AudioReport.Write(s, engine.Audio));
             Section(w, "subsystems", s => SubsystemReport.Write(s, engine));
+            Section(w, "skins", s => Skinning.SkinReport.Write(s, engine));
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in engine.Scene.FindObjectsOfType<IStateReporter>())
                 if (seen.Add(r.StateSection)) Section(w, r.StateSection, r.WriteState);

@@ -12,6 +12,7 @@ internal sealed class PhysicsEventQueue
 {
     private readonly List<PhysicsEvent> events = new();
     private readonly Contact contact = new();
+    private bool delivering;
 
     public int Count => events.Count;
 
@@ -22,6 +23,14 @@ internal sealed class PhysicsEventQueue
 
     /// <summary>Delivers everything queued, including events raised by the handlers themselves.</summary>
     public void Deliver()
+    {
+        if (delivering) return;   // the running delivery reaches events added meanwhile
+        delivering = true;
+        try { DeliverAll(); }
+        finally { delivering = false; }
+    }
+
+    private void DeliverAll()
     {
         for (int i = 0; i < events.Count; i++)
         {

@@ -16,10 +16,14 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         BeforeStep(dt);
+        Profile.BeginLibrary();
         world.Step(dt);
+        Profile.EndLibrary();
         contacts.EndStep();
         AfterStep();
+        Profile.BeginScan();
         triggers.Scan(bodyColliders, byId);
+        Profile.EndScan();
     }
 
     /// <summary>Delivers the trigger and contact events of the last step (and of removals since) to components.</summary>

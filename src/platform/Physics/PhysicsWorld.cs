@@ -83,6 +83,9 @@ public sealed partial class PhysicsWorld
 
     public int BodyCount => bodies.Count;
 
+    /// <summary>Cost counters of the fixed steps (benchmark).</summary>
+    public PhysicsProfile Profile { get; } = new();
+
     public IReadOnlyList<RigidBody> RigidBodies => bodies;
 
     /// <summary>Every enabled collider, for the debug overlay.</summary>

@@ -6,10 +6,14 @@ namespace Handhold.Platform.Rendering;
 /// Triangles built at run time. Arrays are sized once and may be rewritten every step:
 /// change the contents, set the used counts, then <see cref="MarkChanged"/>; the GPU copy is
 /// updated in place while the counts fit the arrays. Indices address at most 65 535 vertices.
+/// A mesh is one run of triangles until <see cref="SetSubMeshes"/> splits its indices into runs,
+/// each drawn with its own material slot of the renderer (skin and cloth of one character).
 /// </summary>
 public sealed class Mesh
 {
     public const int MaxVertices = 65535;
+
+    private SubMesh[] subMeshes = [];
 
     public Mesh(int vertexCapacity, int indexCapacity, string name = "Mesh")
     {
@@ -44,6 +48,28 @@ public sealed class Mesh
     /// <summary>Bumped when the arrays are replaced, so the back end must reallocate.</summary>
     public int CapacityVersion { get; private set; }
 
+    /// <summary>Runs drawn with the renderer's material slots in order; 1 (every used index) until set.</summary>
+    public int SubMeshCount => Math.Max(1, subMeshes.Length);
+
+    public SubMesh GetSubMesh(int index)
+    {
+        if (subMeshes.Length == 0 && index == 0) return new SubMesh(0, IndexCount);
+        if ((uint)index >= (uint)subMeshes.Length) throw new ArgumentOutOfRangeException(nameof(index), $"Mesh '{Name}' has {SubMeshCount} submeshes");
+        return subMeshes[index];
+    }
+
+    /// <summary>
+    /// Splits the used indices into runs (copied); an empty span makes the mesh one run again. Runs hold
+    /// whole triangles within <see cref="IndexCount"/>; they may leave indices out or share them.
+    /// </summary>
+    public void SetSubMeshes(ReadOnlySpan<SubMesh> runs)
+    {
+        for (int i = 0; i < runs.Length; i++)
+            if (RunProblem(runs[i], i) is string problem) throw new ArgumentException(problem, nameof(runs));
+        subMeshes = runs.ToArray();
+        Version++;
+    }
+
     public int VertexCapacity => Vertices.Length;
     public int IndexCapacity => Indices.Length;
 
@@ -51,8 +77,15 @@ public sealed class Mesh
     {
         if (VertexCount < 0 || VertexCount > Vertices.Length) throw new InvalidOperationException($"Mesh '{Name}': VertexCount {VertexCount} outside 0..{Vertices.Length}.");
         if (IndexCount < 0 || IndexCount > Indices.Length || IndexCount % 3 != 0) throw new InvalidOperationException($"Mesh '{Name}': IndexCount {IndexCount} must be a multiple of 3 within 0..{Indices.Length}.");
+        for (int i = 0; i < subMeshes.Length; i++)
+            if (RunProblem(subMeshes[i], i) is string problem) throw new InvalidOperationException(problem);
         Version++;
     }
+
+    private string? RunProblem(SubMesh run, int i)
+        => run.IndexStart < 0 || run.IndexCount < 0 || run.IndexStart % 3 != 0 || run.IndexCount % 3 != 0 || run.IndexEnd > IndexCount
+            ? $"Mesh '{Name}': submesh {i} (start {run.IndexStart}, count {run.IndexCount}) must be whole triangles within the {IndexCount} used indices."
+            : null;
 
     /// <summary>Grows the arrays (keeping contents) when a builder needs more room; rare, so it may allocate.</summary>
     public void EnsureCapacity(int vertices, int indices)

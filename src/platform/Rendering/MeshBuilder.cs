@@ -18,6 +18,9 @@ public struct MeshBuilder
 
     public readonly int VertexCount => vertexCount;
 
+    /// <summary>Indices written so far: where the next submesh starts when a mesh is built in parts.</summary>
+    public readonly int IndexCount => indexCount;
+
     public readonly Mesh Mesh => mesh;
 
     public void Reserve(int vertices, int indices) => mesh.EnsureCapacity(vertexCount + vertices, indexCount + indices);

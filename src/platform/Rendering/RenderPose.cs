@@ -14,7 +14,7 @@ public static class RenderPose
 {
     public static Matrix4x4 LocalToWorld(Transform t)
     {
-        var m = Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        var m = t.LocalToWorldMatrix;
         var body = t.GameObject.GetComponentInParent<RigidBody>();
         if (body == null || !body.Interpolate || !body.IsActiveAndEnabled) return m;
         var drawn = body.InterpolatedPosition;

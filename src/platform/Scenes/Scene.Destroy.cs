@@ -18,9 +18,13 @@ public sealed partial class Scene
         }
     }
 
+    // A scene being unloaded tells its listeners nothing more.
+    private bool unloading;
+
     /// <summary>Destroys everything at once (scene unload).</summary>
     internal void DestroyAll()
     {
+        unloading = true;
         var roots = new List<GameObject>();
         foreach (var go in objects)
             if (go.Transform.Parent == null) roots.Add(go);
@@ -36,6 +40,7 @@ public sealed partial class Scene
         {
             go.IsDestroyed = true;
             DisableTree(go);
+            if (detach) DeliverLeaves();
         }
         go.IsDestroyed = true;
         var kids = go.Transform.Children;
@@ -70,9 +75,19 @@ public sealed partial class Scene
             c.live = false;
             Unregister(c);
             c.OnDisable();
+            DeliverLeaves();
         }
         FinishComponent(c);
         c.GameObject.RemoveComponent(c);
+    }
+
+    /// <summary>
+    /// Disabling colliders queued leave events; listeners hear them while the leaving objects'
+    /// components can still be looked up (a hand must find the surface it is dropping).
+    /// </summary>
+    private void DeliverLeaves()
+    {
+        if (!unloading) Engine.Physics.DeliverEvents();
     }
 
     private void FinishComponent(Component c)

@@ -3,7 +3,7 @@ using System.Text;
 namespace Handhold.Platform.Storage;
 
 /// <summary>
-/// The one way the game writes files: a temporary file beside the target, flushed to disk,
+/// The one way the game writes files: a temporary file beside the target, synced to disk once,
 /// then renamed over it. A crash, a kill or a full disk leaves the old file or the new one,
 /// never a truncated mix.
 /// </summary>
@@ -12,7 +12,9 @@ public static class AtomicFile
     /// <summary>Test seam: runs after the temporary file is written and before the rename.</summary>
     internal static Action<string>? BeforeRename;
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, null);
+
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeRename)
     {
         string full = Path.GetFullPath(path);
         string dir = Path.GetDirectoryName(full)!;
@@ -20,12 +22,13 @@ public static class AtomicFile
         string tmp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
             {
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
             BeforeRename?.Invoke(tmp);
+            beforeRename?.Invoke(tmp);
             File.Move(tmp, full, overwrite: true);
         }
         catch

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Handhold.Game.Content;
 using Handhold.Platform.Mathematics;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
+using Handhold.Platform.Skinning;
 using Handhold.Platform.UI;
 using PColor = Handhold.Platform.Rendering.Color;
 
@@ -22,6 +24,7 @@ public static class ProbeScenes
         "fade" => Fade,
         "passes" => Passes,
         "ui" => Ui,
+        "skin" => Skin,
         _ => throw new ArgumentException($"unknown probe scene '{name}'"),
     };
 
@@ -93,6 +96,24 @@ public static class ProbeScenes
         AddCamera(scene);
         var go = scene.CreateObject("Wave");
         go.AddComponent<WaveMesh>();
+    }
+
+    /// <summary>
+    /// The demo's skinned arm, shoulder at (0, 2), its forearm turned 90° at the elbow (0, 0) so the
+    /// hand points right: a red unlit sleeve and a green unlit glove.
+    /// </summary>
+    private static void Skin(Scene scene)
+    {
+        AddCamera(scene);
+        var root = scene.CreateObject("Arm", new Vector2(0f, 2f));
+        var skeleton = root.AddComponent<Skeleton>();
+        var upper = skeleton.AddBone("Upper", null, Vector3.Zero);
+        var lower = skeleton.AddBone("Lower", upper, new Vector3(0f, -DemoLimb.Length / 2, 0f));
+        var skin = root.AddComponent<SkinnedMeshRenderer>();
+        var (mesh, weights) = DemoLimb.Tube();
+        skin.Bind(skeleton, mesh, weights);
+        skin.SetSharedMaterials(Unlit(PColor.Red), Unlit(PColor.Green));
+        lower.LocalRotation = Rotations.FromZ(90f);
     }
 
     /// <summary>The offset scene under a half-opaque white fade.</summary>

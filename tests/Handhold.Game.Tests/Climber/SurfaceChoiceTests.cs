@@ -62,6 +62,26 @@ public class SurfaceChoiceTests
     }
 
     [Fact]
+    public void APickupRemovedUnderAHandLeavesItsSurfaceList()
+    {
+        ClimbingSurface pickup = null!;
+        using var rig = new ClimbRig(extra: s => pickup = Handhold.Game.Content.SurfaceBuilder.Region(s, "Pickup", SurfaceType.Wood, new Vector2(0.5f, 0f), new Vector2(3f, 1f), 0f));
+        pickup.priority = 3;
+        rig.Run(3);
+        Assert.Contains(pickup, rig.Right.surfaces);
+        Assert.Same(pickup, rig.Right.activeSurface);
+
+        rig.Engine.Scene.Destroy(pickup.GameObject);
+        rig.Run(2);
+
+        Assert.DoesNotContain(pickup, rig.Right.surfaces);
+        Assert.DoesNotContain(pickup, rig.Left.surfaces);
+        Assert.Same(rig.Face, rig.Right.activeSurface);
+        rig.Right.ToggleGrab();
+        Assert.Same(rig.Face, rig.Right.grabbedSurface); // no ghost wins the grip
+    }
+
+    [Fact]
     public void ABlockerOverTheHoldMakesAGrippingHandLetGo()
     {
         using var rig = new ClimbRig();

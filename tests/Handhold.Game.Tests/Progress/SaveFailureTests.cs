@@ -7,24 +7,28 @@ namespace Handhold.Game.Tests.Progress;
 
 public class SaveFailureTests
 {
-    /// <summary>Makes every atomic write of this thread fail after its temporary file is written.</summary>
-    private sealed class FailingWrites : IDisposable
+    /// <summary>Makes the game's background writes fail after their temporary file is written, as a full disk does.</summary>
+    internal sealed class FailingWrites : IDisposable
     {
-        private static readonly FieldInfo Hook = typeof(AtomicFile).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Static)!;
-        private readonly int thread = Environment.CurrentManagedThreadId;
-        private readonly Action<string>? previous;
+        private static readonly FieldInfo Hook = typeof(BackgroundFileWriter).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        private readonly BackgroundFileWriter files;
+        private int attempts;
 
-        public FailingWrites()
+        public FailingWrites(Handhold.Platform.Engine engine)
         {
-            previous = (Action<string>?)Hook.GetValue(null);
-            Hook.SetValue(null, (Action<string>)(tmp =>
+            files = engine.Files;
+            Hook.SetValue(files, (Action<string>)(_ =>
             {
-                previous?.Invoke(tmp);
-                if (Environment.CurrentManagedThreadId == thread) throw new IOException("No space left on device");
+                Interlocked.Increment(ref attempts);
+                if (Full) throw new IOException("No space left on device");
             }));
         }
 
-        public void Dispose() => Hook.SetValue(null, previous);
+        public volatile bool Full = true;
+
+        public int Attempts => Volatile.Read(ref attempts);
+
+        public void Dispose() => Hook.SetValue(files, null);
     }
 
     [Fact]
@@ -33,10 +37,13 @@ public class SaveFailureTests
         using var f = new SaveFixture();
         SaveSystemJ.InitSaveSystem();
         SaveSystemJ.SavePose(f.Engine, new(3f, 8f), 12f, new(3.5f, 9f), new(2.5f, 9f));
-        byte[] before = File.ReadAllBytes(f.SavePath);
+        byte[] before = f.SaveBytes();
 
-        using (new FailingWrites())
+        using (new FailingWrites(f.Engine))
+        {
             SaveSystemJ.SavePose(f.Engine, new(9f, 40f), 200f, new(9.5f, 41f), new(8.5f, 41f));
+            SaveSystemJ.FlushWrites();
+        }
 
         Assert.Equal(before, File.ReadAllBytes(f.SavePath));
         Assert.True(f.Log.Contains("Error saving data to file: " + f.SavePath + "\nNo space left on device"));
@@ -45,6 +52,40 @@ public class SaveFailureTests
 
         SaveSystemJ.SaveToFile();
         Assert.Equal(new[] { 9f, 40f }, SaveSystemJ.LoadPlayer()!.position);
+    }
+
+    [Fact]
+    public void AFullDiskIsToldOnceKeepsTheOldSaveAndIsTriedAgainAtASlowerPace()
+    {
+        using var f = new SaveFixture();
+        f.Log.OpenFile("/dev/full"); // the log's own file cannot take a line either
+        SaveSystemJ.InitSaveSystem();
+        Autosave(f, 0);
+        byte[] before = f.SaveBytes();
+        SaveSystemJ.TakeUnreadableNotice();
+
+        using var disk = new FailingWrites(f.Engine);
+        for (int i = 1; i <= 60; i++) Autosave(f, i); // 30 s of autosaves on a full disk
+
+        Assert.Equal(before, File.ReadAllBytes(f.SavePath));
+        Assert.Single(f.Log.Recent, l => l.Message.StartsWith("Error saving data to file: " + f.SavePath + "\nNo space left on device"));
+        Assert.InRange(disk.Attempts, 2, 5);                           // tried again, not every half second
+        Assert.Contains("cannot be saved", SaveSystemJ.TakeUnreadableNotice());
+        Assert.Null(SaveSystemJ.TakeUnreadableNotice());               // told once
+        Assert.Single(Directory.GetFiles(f.Dir, "*data.pain*"));       // no temporary file left behind
+
+        disk.Full = false;
+        for (int i = 61; i <= 200; i++) Autosave(f, i);
+        Assert.Equal(new[] { 200f, 1f }, SaveSystemJ.ReadFromDisk(f.Engine).record!.position);
+        Assert.Single(f.Log.Recent, l => l.Message.StartsWith("Saving works again"));
+    }
+
+    /// <summary>Half a second of real time, then an autosave of a pose that moves each time; the write finishes before the next frame.</summary>
+    private static void Autosave(SaveFixture f, int n)
+    {
+        f.Engine.RunFrame(0.5f);
+        SaveSystemJ.SavePose(f.Engine, new(n, 1f), 0f, new(n + 0.5f, 2f), new(n - 0.5f, 2f));
+        f.Engine.Files.Flush();
     }
 
     [Fact]
@@ -57,6 +98,7 @@ public class SaveFailureTests
         SaveSystemJ.path = Path.Combine(blocker, SaveSystemJ.FileName);
 
         SaveSystemJ.SaveToFile();
+        SaveSystemJ.FlushWrites();
 
         Assert.True(f.Log.Contains("Error saving data to file: " + SaveSystemJ.path + "\n"));
         Assert.Equal(1, SaveSystemJ.playerData.items);
@@ -135,6 +177,7 @@ public class SaveFailureTests
         string stale = Path.Combine(f.Dir, ".data.pain.4242.deadbeef.tmp");
         File.WriteAllText(stale, "half a save");
         SaveSystemJ.InitSaveSystem();
+        SaveSystemJ.FlushWrites();
         Assert.False(File.Exists(stale));
         Assert.True(File.Exists(f.SavePath));
     }

@@ -24,7 +24,7 @@ public class SaveFileFormatTests
         using var f = new SaveFixture();
         SaveSystemJ.InitSaveSystem();
 
-        byte[] bytes = File.ReadAllBytes(f.SavePath);
+        byte[] bytes = f.SaveBytes();
         Assert.Equal(DefaultText.Length, bytes.Length);
         Assert.All(bytes, b => Assert.True(b < 128));
         Assert.NotEqual((byte)'{', bytes[0]); // no byte-order mark, and scrambled from the first character

@@ -27,16 +27,24 @@ public sealed class SaveFixture : IDisposable
     /// <summary>The file's text unscrambled here, independently of the service.</summary>
     public string DecodeFile(string key = SaveKey.Default)
     {
-        byte[] bytes = File.ReadAllBytes(SavePath);
+        byte[] bytes = SaveBytes();
         var chars = new char[bytes.Length];
         for (int i = 0; i < bytes.Length; i++) chars[i] = (char)(bytes[i] ^ key[i % 6]);
         return new string(chars);
+    }
+
+    /// <summary>The save file's bytes once the background writer has finished.</summary>
+    public byte[] SaveBytes()
+    {
+        Engine.Files.Flush();
+        return File.ReadAllBytes(SavePath);
     }
 
     public void WriteScrambled(string plain, string key = SaveKey.Default)
     {
         var bytes = new byte[plain.Length];
         for (int i = 0; i < plain.Length; i++) bytes[i] = (byte)(plain[i] ^ key[i % 6]);
+        Engine.Files.Flush();   // a write still under way would replace this file
         File.WriteAllBytes(SavePath, bytes);
     }
 

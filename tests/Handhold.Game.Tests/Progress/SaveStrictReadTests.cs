@@ -74,13 +74,13 @@ public class SaveStrictReadTests
         using var f = new SaveFixture();
         SaveSystemJ.InitSaveSystem();
         SaveSystemJ.SavePose(f.Engine, new(3f, 8f), 12f, new(3.5f, 9f), new(2.5f, 9f));
-        byte[] good = File.ReadAllBytes(f.SavePath);
+        byte[] good = f.SaveBytes();
 
         SaveSystemJ.SavePose(f.Engine, new(float.NaN, 8f), 12f, new(3.5f, 9f), new(2.5f, 9f));
         SaveSystemJ.SavePose(f.Engine, new(3f, 8f), float.PositiveInfinity, new(3.5f, 9f), new(2.5f, 9f));
         SaveSystemJ.SavePose(f.Engine, new(3f, 8f), 12f, new(3.5f, 9f), new Vector2(2.5f, 1e30f));
 
-        Assert.Equal(good, File.ReadAllBytes(f.SavePath));
+        Assert.Equal(good, f.SaveBytes());
         Assert.Single(f.Log.Recent, r => r.Message.Contains("cannot be restored")); // said once, not every half second
         SaveSystemJ.SavePose(f.Engine, new(4f, 8f), 12f, new(4.5f, 9f), new(3.5f, 9f));
         Assert.Equal(new[] { 4f, 8f }, SaveSystemJ.LoadPlayer()!.position);

@@ -219,6 +219,7 @@ public class SpawnFlowTests : IDisposable
         string dir = NewDir();
         using var level = new Level(dir);
         level.RunUntil(1f);
+        level.Engine.Files.Flush();
         var onDisk = ReadRecord(dir);
 
         using var doc = JsonDocument.Parse(StateDump.Write(level.Engine));

@@ -69,6 +69,56 @@ public class TriggerTests
         Assert.Equal(0, engine.Physics.TriggerPairCount);
     }
 
+    /// <summary>What a listener looks up on the collider that leaves (a hand looks up the surface).</summary>
+    private sealed class Mark : Handhold.Platform.Scenes.Component { }
+
+    private sealed class ResolvingProbe : Handhold.Platform.Scenes.Component
+    {
+        public readonly List<string> Log = new();
+
+        protected internal override void OnTriggerEnter(Collider other) => Log.Add("enter:" + other.Name + Found(other));
+        protected internal override void OnTriggerExit(Collider other) => Log.Add("exit:" + other.Name + Found(other));
+
+        private static string Found(Collider other) => other.GetComponent<Mark>() != null ? "+mark" : "-mark";
+    }
+
+    // Listener and leaver as "trigger|solid body|static"; the leaver goes whole, with its
+    // parent, or by its collider component alone.
+    [Theory]
+    [InlineData("trigger body", "solid static", "object")]   // a hand over a pickup
+    [InlineData("trigger body", "solid static", "parent")]
+    [InlineData("trigger body", "solid static", "collider")]
+    [InlineData("trigger body", "trigger body", "object")]
+    [InlineData("trigger static", "solid body", "object")]    // a zone that a body leaves
+    [InlineData("solid body", "trigger static", "object")]    // a body whose zone goes
+    public void ALeaveForADestroyedColliderStillFindsItsComponents(string listenerKind, string leaverKind, string destroy)
+    {
+        using var engine = NewEngine();
+        ResolvingProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject leaver = null!;
+        engine.LoadScene("t", s =>
+        {
+            probe = Shape(s, "Listener", 0.4f, listenerKind).AddComponent<ResolvingProbe>();
+            var parent = s.CreateObject("Holder", Vector2.Zero);
+            leaver = Shape(s, "Leaver", 2f, leaverKind);
+            leaver.Transform.SetParent(parent.Transform, worldPositionStays: true);
+            leaver.AddComponent<Mark>();
+        });
+        Run(engine, 2);
+        Assert.Equal(new[] { "enter:Leaver+mark" }, probe.Log);
+
+        if (destroy == "object") engine.Scene.Destroy(leaver);
+        else if (destroy == "parent") engine.Scene.Destroy(leaver.Transform.Parent!.GameObject);
+        else engine.Scene.Destroy(leaver.GetComponent<BoxCollider>());
+        Run(engine, 2);
+
+        Assert.Equal(new[] { "enter:Leaver+mark", "exit:Leaver+mark" }, probe.Log);
+        Assert.Equal(0, engine.Physics.TriggerPairCount);
+    }
+
+    private static Handhold.Platform.Scenes.GameObject Shape(Handhold.Platform.Scenes.Scene s, string name, float size, string kind)
+        => Box(s, name, Vector2.Zero, new Vector2(size, size), kind.EndsWith("body") ? BodyType.Kinematic : null, trigger: kind.StartsWith("trigger"));
+
     [Fact]
     public void FreezingADynamicBodyInsideATriggerKeepsItInside()
     {

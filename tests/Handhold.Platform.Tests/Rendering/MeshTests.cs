@@ -40,6 +40,22 @@ public class MeshTests
         Assert.Throws<InvalidOperationException>(mesh.MarkChanged);
     }
 
+    [Theory]
+    [InlineData(0, 4)]    // not whole triangles
+    [InlineData(33, 6)]   // past the used indices
+    [InlineData(-3, 3)]
+    public void SubMeshesMustBeWholeTrianglesWithinTheUsedIndices(int start, int count)
+    {
+        var mesh = Meshes.Box(Vector3.One);   // 36 used indices
+        Assert.Equal(new SubMesh(0, 36), mesh.GetSubMesh(0));
+        Assert.Throws<ArgumentException>(() => mesh.SetSubMeshes([new SubMesh(0, 6), new SubMesh(start, count)]));
+        Assert.Equal(1, mesh.SubMeshCount);
+
+        mesh.SetSubMeshes([new SubMesh(0, 6), new SubMesh(6, 30)]);
+        mesh.IndexCount = 30;   // rebuilt smaller without new runs: the stale run is caught
+        Assert.Throws<InvalidOperationException>(mesh.MarkChanged);
+    }
+
     public static TheoryData<Vector2[]> Outlines => new()
     {
         new Vector2[] { new(0, 0), new(2, 0), new(2, 1), new(0, 1) },
