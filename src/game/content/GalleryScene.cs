@@ -55,5 +55,17 @@ public static class GalleryScene
         BeltCog.Build(scene, "BeltCog", new Vector2(-1.5f, 10.2f), 0.6f, left: false);
         PendulumPlatform.Build(scene, "PendulumPlatform", new Vector2(3.5f, 9.5f), 1.2f, 0.8f);
         LinkedPlatforms.Build(scene, "LinkedPlatforms", new Vector2(9f, 12f), 2.4f);
+        LanternRope.Build(scene, "LanternRope", new Vector2(12.5f, 12.1f), new Vector2(17.5f, 12.1f), 0.8f);
+        Wire.Build(scene, "Wire", new Vector2(18.5f, 12.2f), new Vector2(22.5f, 12.2f));
+        RopeGrid.Build(scene, "RopeGrid", new Vector2(23.5f, 13.5f), 4, 1.1f);
+        FreeWheel.Build(scene, "FreeWheel", new Vector2(-12f, 4f), 0.9f);
+        Sneaker.Build(scene, "Sneaker", new Vector2(14.5f, 7.2f));
+        Clouds.Hold(scene, "Cloud", new Vector2(1f, 13.6f), 1.2f, 0.5f);
+
+        // Behind the wall: laundry, a windmill and far clouds.
+        Clothesline.Build(scene, "Clothesline", new Vector2(-6f, 9f), 9f, 4);
+        Spinner.Build(scene, "Windmill", new Vector3(19f, 20f, 30f), 4f, 25f);
+        for (int i = 0; i < 6; i++)
+            Clouds.Far(scene, "FarCloud" + i, new Vector3(-20f + i * 12f, 24f + (i % 3) * 5f, 40f + (i % 2) * 15f), 9f + (i % 3) * 3f, i * 1.7f);
     }
 }

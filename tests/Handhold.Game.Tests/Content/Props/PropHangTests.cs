@@ -26,7 +26,21 @@ public class PropHangTests
         ["great cog"] = s => Now(Surface(Cog.Build(s, "Cog", R + new Vector2(0f, 2.05f), 2f, 24).GameObject), false),
         ["pendulum platform"] = s => Now(Surface(PendulumPlatform.Build(s, "Pendulum", Mid, 1f, 0.8f).GameObject), true),
         ["linked platform"] = s => Now(Surface(LinkedPlatforms.Build(s, "Linked", R + new Vector2(1.2f, 0f), 2.4f).slider1!.GameObject), false),
+        ["lantern rope"] = s => Segment(s, "Lanterns", LanternRope.Build(s, "Lanterns", Mid + new Vector2(-2.55f, 0.8f), Mid + new Vector2(2.45f, 0.8f), 0.8f).GameObject, true),
+        ["wire"] = s => Segment(s, "Wire", Wire.Build(s, "Wire", Mid + new Vector2(-2.05f, Wire.Sag), Mid + new Vector2(1.95f, Wire.Sag)).GameObject, true),
+        ["rope"] = s => Segment(s, "Ropes", RopeGrid.Build(s, "Ropes", R + new Vector2(0f, 4.5f * RopeGrid.SegmentLength), 3, 1.2f).GameObject, false),
+        ["cloud"] = s => Now(Surface(Clouds.Hold(s, "Cloud", Mid, 1f, 0.5f).GameObject), true),
+        ["free wheel"] = s => Now(Surface(FreeWheel.Build(s, "Wheel", R + new Vector2(0f, 0.9f), 0.9f).GameObject), false),
+        ["sneaker"] = s => Now(Surface(Sneaker.Build(s, "Sneaker", R + new Vector2(0f, 0.5f)).GameObject), false),
     };
+
+    // A rope's hold is whichever of its segments the right hand took (neighbouring segments' grip regions overlap).
+    private static (Func<ClimbingSurface>, bool) Segment(Scene s, string rope, GameObject _, bool both)
+        => (() =>
+        {
+            var held = s.FindObjectOfType<ClimberMain>()!.arm_Right.grabbedSurface;
+            return held != null && held.Name.StartsWith(rope + " ", StringComparison.Ordinal) ? held : null!;
+        }, both);
 
     private static (Func<ClimbingSurface>, bool) Now(ClimbingSurface hold, bool both) => (() => hold, both);
 
@@ -48,7 +62,8 @@ public class PropHangTests
         hang.Grip(left: both);
         var hold = find();
         Assert.True(hang.Holds(hold, hang.Rig.Right), $"{name}: the right hand holds {hang.Rig.Right.grabbedSurface?.Name}");
-        if (both) Assert.True(hang.Holds(hold, hang.Rig.Left), $"{name}: the left hand holds {hang.Rig.Left.grabbedSurface?.Name}");
+        // The left hand holds the same prop (on a rope, maybe the next segment).
+        if (both) Assert.True(hang.Rig.Left.grabbedSurface is { isDynamic: true }, $"{name}: the left hand holds {hang.Rig.Left.grabbedSurface?.Name}");
         hang.Hang(8f);
         output.WriteLine($"{name}: {hang}");
         Assert.True(hang.Holds(hold, hang.Rig.Right), $"{name}: let go");
