@@ -199,4 +199,17 @@ public class WaterSurfaceTests
         rig.Run(150);
         Assert.Equal(baseline, rig.Engine.Scene.Objects.Count);
     }
+
+    [Fact]
+    public void TheWaveStepAllocatesNothing()
+    {
+        using var rig = new WaterRig(width: 10f);
+        Assert.Equal(61, rig.Water.NodeCount);
+        Assert.Equal(301, rig.Water.smoothSurfaceLine!.lineRenderer!.PositionCount);
+        rig.Run(5);
+        rig.Water.Splash(0f, -0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) rig.Water.WaveStep();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
