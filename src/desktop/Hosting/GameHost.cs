@@ -27,12 +27,18 @@ public static class GameHost
         if (o.Help) { Console.WriteLine(CommandLine.Usage); return ExitOk; }
 
         // The native window library crashes without a display: say so before anything opens.
-        if (!o.Headless && !DisplayCheck.HasDisplay())
+        IntPtr display = IntPtr.Zero;
+        if (!o.Headless && DisplayCheck.Problem(out display) is { } problem)
         {
-            Console.Error.WriteLine(Window.DesktopWindow.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        try { return Prepare(o); }
+        finally { DisplayCheck.Release(display); }
+    }
 
+    private static int Prepare(HostOptions o)
+    {
         InputScript? script = null;
         if (o.InputFile != null)
         {

@@ -139,8 +139,33 @@ public class AudioSourceMixTests
         Assert.Equal(0.05f, source.Time, 4);
         source.Play();
         Assert.Equal(0f, source.Time);
-        Assert.Equal(0f, Mix(engine.Audio, 0.01)[0]);
+        var after = Mix(engine.Audio, 0.01);
         Assert.Equal(1, engine.Audio.VoiceCount);
+        // The restart runs from the clip's start; what was playing fades out under it in 5 ms instead of being cut.
+        Assert.Equal(0.5f, after[0], 2);
+        for (int i = 240; i < after.Length / 2; i++) Assert.Equal(i / 4800f, after[2 * i], 5);
+    }
+
+    [Fact]
+    public void Stopping_mid_sound_fades_out_in_five_milliseconds_instead_of_cutting()
+    {
+        var (engine, source) = SourceWith(new AudioClip("dc", Fill(48000, 0.5f)));
+        source.Loop = true;
+        source.Play();
+        Mix(engine.Audio, 0.1);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, engine.Audio.VoiceCount);
+        var tail = Mix(engine.Audio, 0.02);
+        Assert.Equal(0.5f, tail[0], 2);
+        for (int i = 1; i < 240; i++) Assert.True(tail[2 * i] < tail[2 * i - 2] && tail[2 * i] > 0f);
+        for (int i = 240; i < tail.Length / 2; i++) Assert.Equal(0f, tail[2 * i]);
+        Assert.Equal(0, engine.Audio.FadingCount);
+
+        // A source stopped before it was ever heard leaves nothing behind.
+        source.Play();
+        source.Stop();
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.01)));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public static class SoundLibrary
     {
         "WindFall", "PropCreak1", "PropCreak2", "PropRattle1", "PropRattle2", "CogTurnLoop", "WireSwingLoop",
         "GiftPop", "AmbientRidgeWind", "AmbientStream", "AmbientBirds", "BirdsFlushed",
+        "PropBreak", "PropKnock", "MetalHumLoop", "LanternRattleLoop",
     };
 
     public static IReadOnlyList<ClipRecipe> Recipes { get; } = Build();
@@ -101,6 +102,10 @@ public static class SoundLibrary
         Range("PropRattle", 1, 2, PropSounds.Rattle);
         Loop("CogTurnLoop", PropSounds.CogTurnLoop);
         Loop("WireSwingLoop", PropSounds.WireSwingLoop);
+        One("PropBreak", MechanismSounds.Break);
+        One("PropKnock", MechanismSounds.Knock);
+        Loop("MetalHumLoop", MechanismSounds.MetalHumLoop);
+        Loop("LanternRattleLoop", MechanismSounds.LanternRattleLoop);
         Loop("AmbientRidgeWind", AmbientSounds.RidgeWind, 2);
         Loop("AmbientStream", AmbientSounds.Stream, 2);
         Loop("AmbientBirds", AmbientSounds.Birds, 2);
