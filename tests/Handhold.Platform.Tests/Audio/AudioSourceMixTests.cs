@@ -170,7 +170,7 @@ public class AudioSourceMixTests
     }
 
     [Fact]
-    public void Stopping_mid_sound_fades_out_in_five_milliseconds_instead_of_cutting()
+    public void Stopping_mid_sound_fades_out_instead_of_cutting()
     {
         var (engine, source) = SourceWith(new AudioClip("dc", Fill(48000, 0.5f)));
         source.Loop = true;
@@ -184,6 +184,15 @@ public class AudioSourceMixTests
         for (int i = 1; i < 240; i++) Assert.True(tail[2 * i] < tail[2 * i - 2] && tail[2 * i] > 0f);
         for (int i = 240; i < tail.Length / 2; i++) Assert.Equal(0f, tail[2 * i]);
         Assert.Equal(0, engine.Audio.FadingCount);
+
+        // The voice is let go more gently: 30 ms.
+        source.Bus = AudioBus.Voice;
+        source.Play();
+        Mix(engine.Audio, 0.01);
+        source.Stop();
+        var voice = Mix(engine.Audio, 0.04);
+        Assert.True(voice[2 * 1200] > 0f);
+        Assert.Equal(0f, voice[2 * 1440]);
 
         // A source stopped before it was ever heard leaves nothing behind.
         source.Play();
