@@ -32,7 +32,7 @@ public sealed class CharacterView : Component
         foreach (var r in shapes)
             if (IsShape(r.GameObject.Name)) r.Visible = showShapes;
         foreach (var s in skins)
-            if (s.ShadowCasting != ShadowCasting.ShadowsOnly) s.Visible = !showShapes;
+            if (!s.ShadowsOnly) s.Visible = !showShapes;
         applied = true;
         appliedShapes = showShapes;
     }

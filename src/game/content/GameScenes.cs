@@ -11,11 +11,15 @@ public static class GameScenes
 {
     public const string Course = "course";
     public const string Demo = "demo";
+    public const string Gallery = "gallery";
+    public const string Water = "water";
 
     public static readonly IReadOnlyList<GameScene> All = new GameScene[]
     {
         new(Course, FirstStretch.SceneName, FirstStretch.Build),
         new(Demo, "Demo", DemoScene.Build),
+        new(Gallery, GalleryScene.SceneName, GalleryScene.Build),
+        new(Water, WaterLab.SceneName, WaterLab.Build),
     };
 
     /// <summary>The command-line names, comma-separated, in build order.</summary>

@@ -63,8 +63,14 @@ public abstract class Renderer : Component
 
     public bool Visible { get; set; } = true;
 
-    /// <summary>Whether it casts a shadow; a shadows-only renderer is never drawn by a camera.</summary>
-    public ShadowCasting ShadowCasting { get; set; } = ShadowCasting.On;
+    /// <summary>Whether it throws the sun's shadow (opaque renderers only).</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether the sun's shadow darkens it (shaders that sample the shadow map).</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>Drawn into shadow maps only, never by a camera (a stand-in that throws a shadow for something else).</summary>
+    public bool ShadowsOnly { get; set; }
 
     /// <summary>Draw order among transparent renderers (lower first); opaque ones use depth.</summary>
     public int SortingOrder { get; set; }

@@ -34,7 +34,7 @@ public static class ClimberCharacter
         var body = model.AddComponent<SkinnedMeshRenderer>();
         body.Bind(skeleton, mesh, weights);
         body.SetSharedMaterials(skin, clothes);
-        body.ShadowCasting = ShadowCasting.Off;
+        body.CastShadows = false;
 
         var tieObject = model.CreateChild("Tie");
         var (tieMesh, tieWeights) = ClimberModel.BuildTie(skeleton, tieBones);
@@ -116,7 +116,7 @@ public static class ClimberCharacter
         var r = go.AddComponent<SkinnedMeshRenderer>();
         r.Bind(shadowSkeleton, mesh, weights);
         r.SetSharedMaterials(skin, clothes);
-        r.ShadowCasting = ShadowCasting.ShadowsOnly;
+        r.ShadowsOnly = true;
         return r;
     }
 }
