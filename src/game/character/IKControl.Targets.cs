@@ -27,16 +27,16 @@ public sealed partial class IKControl
     {
         if (armRight != null && rightHandObj != null)
             Hand(r, armRight, rightHandObj, HumanBone.RightShoulder, ref previousAngle_R, ref previousRotation_R,
-                ref handSurfaceDistance_R, middleFingerPos_R, TwistR, HandDistanceR, +1f, 95f, 0f);
+                ref handSurfaceDistance_R, middleFingerPos_R, TwistR, HandDistanceR, +1f, 0f);
         if (armLeft != null && leftHandObj != null)
             Hand(l, armLeft, leftHandObj, HumanBone.LeftShoulder, ref previousAngle_L, ref previousRotation_L,
-                ref handSurfaceDistance_L, middleFingerPos_L, TwistL, HandDistanceL, -1f, 85f, 0.033f);
+                ref handSurfaceDistance_L, middleFingerPos_L, TwistL, HandDistanceL, -1f, 0.033f);
         if (lookObj != null) lookObj.Transform.Position = look.Transform.Position;
     }
 
     private void Hand(GameObject point, ArmScript_v2 arm, GameObject carrier, HumanBone shoulderRole, ref float previousAngle,
         ref Quaternion previousRotation, ref float surfaceDistance, Vector3 middleFinger, string twist, string distanceName,
-        float side, float offsetAngle, float verticalExtra)
+        float side, float verticalExtra)
     {
         float dt = Time.DeltaTime;
         bool holding = arm.isGrabbing && arm.activeSurface != null;
@@ -88,8 +88,7 @@ public sealed partial class IKControl
         ct.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, euler.Y * Angles.Deg2Rad) * ct.Rotation;
         ct.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, euler.X * Angles.Deg2Rad) * ct.Rotation;
 
-        float dir = (offsetAngle - angle) * Angles.Deg2Rad;
-        ct.Position += new Vector3(MathF.Cos(dir), MathF.Sin(dir), 0f) * 0.13f + new Vector3(0f, 0f, 0.2f);
+        ct.Position += WristOffset(angle, side > 0f);
 
         if (bodyRenderer != null && bodyRenderer.MaterialCount >= 2)
         {
@@ -97,6 +96,16 @@ public sealed partial class IKControl
             bodyRenderer.GetMaterial(1)!.SetFloat(distanceName, surfaceDistance);
         }
         previousAngle = angle;
+    }
+
+    /// <summary>
+    /// Where the wrist (the hand bone) sits from the physical hand, the palm's centre: 0.13 back
+    /// toward the arm in the plane (a little to the thumb's side) and 0.2 deeper, against the rock.
+    /// </summary>
+    public static Vector3 WristOffset(float handAngle, bool right)
+    {
+        float dir = ((right ? 95f : 85f) - handAngle) * Angles.Deg2Rad;
+        return new Vector3(MathF.Cos(dir) * 0.13f, MathF.Sin(dir) * 0.13f, 0.2f);
     }
 
     /// <summary>Moves the look target toward the hand that matters, or ahead of a fast, free body.</summary>

@@ -37,7 +37,9 @@ public sealed class TieScript : Component
                 var top = link.Transform.Position + new Vector3(0f, length * 0.5f, 0f);
                 if (hinge.ConnectedBody != null)
                 {
-                    var local = hinge.ConnectedBody.Transform.InverseTransformPoint(top);
+                    // Joint anchors live in the body's own frame, which a link's length scale does not stretch.
+                    var t = hinge.ConnectedBody.Transform;
+                    var local = Vector3.Transform(top - t.Position, Quaternion.Inverse(t.Rotation));
                     hinge.ConnectedAnchor = new Vector2(local.X, local.Y);
                 }
             }
