@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Handhold.Game.Tests.Content.Props;
 
 /// <summary>What each moving prop does with the climber on it: bends and springs back, breaks loose, carries, sinks.</summary>
-[Collection("statics")]
 public class PropRideTests
 {
     private static readonly Vector2 R = PropHang.RightHandAt, L = R - new Vector2(1.14f, 0f);
