@@ -15,6 +15,7 @@ public static class QuitSave
         {
             if (climber.IsDestroyed || !climber.saveAllowed) continue;
             SaveSystemJ.SavePlayer(climber);
+            SaveSystemJ.FlushWrites(); // on disk before the process goes
             return;
         }
     }

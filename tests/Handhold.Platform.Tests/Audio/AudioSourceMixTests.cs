@@ -23,6 +23,29 @@ public class AudioSourceMixTests
     }
 
     [Fact]
+    public void A_silent_voice_keeps_its_place_and_a_silent_one_shot_still_ends()
+    {
+        var (heardAll, heard) = SourceWith(Ramp(48000));
+        var (quietFirst, quiet) = SourceWith(Ramp(48000));
+        heard.Pitch = quiet.Pitch = 0.73f;
+        quiet.Volume = 0f;
+        heard.Play();
+        quiet.Play();
+        Mix(heardAll.Audio, 0.5);
+        Assert.Equal(0.0, Rms(Mix(quietFirst.Audio, 0.5)));
+
+        quiet.Volume = 1f;
+        var a = Mix(heardAll.Audio, 0.1);
+        var b = Mix(quietFirst.Audio, 0.1);
+        Assert.Equal(a.AsSpan(2 * 480).ToArray(), b.AsSpan(2 * 480).ToArray()); // same place once the fade-in is over
+
+        quiet.Volume = 0f;
+        Mix(quietFirst.Audio, 0.1);
+        Mix(quietFirst.Audio, 1.0);
+        Assert.False(quiet.IsPlaying);
+    }
+
+    [Fact]
     public void Pitch_two_doubles_the_frequency_and_halves_the_length()
     {
         var (engine, source) = SourceWith(Sine(441f, 1f));
