@@ -62,6 +62,7 @@ public static class WaterLook
         go.AddComponent<DestroyWhenFinished>();
         var spray = go.CreateChild("Spray").AddComponent<ParticleEmitter>();
         Drops(spray, 44, 0.16f, 7.5f, 28f, 0.9f);
+        spray.FadeOut = false;   // drops stay white until they fall back
         var mist = go.CreateChild("Mist").AddComponent<ParticleEmitter>();
         Drops(mist, 18, 0.34f, 3f, 70f, 0.6f);
         mist.StartColor = Foam.WithAlpha(0.6f);
