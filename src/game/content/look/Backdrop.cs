@@ -7,8 +7,8 @@ namespace Handhold.Game.Content.Look;
 
 /// <summary>
 /// What lies beyond the climbing plane: three ranges of ridges, each paler and higher than the
-/// one before, banks of cloud between them (drawn by the background camera and hazed by its pass),
-/// and, close behind the course, darker and bluer rock that no hand could mistake for a hold.
+/// one before, and banks of cloud between them (drawn by the background camera and hazed by its
+/// pass); and, close behind a stretch, darker and bluer rock that no hand could mistake for a hold.
 /// </summary>
 public static class Backdrop
 {
@@ -34,7 +34,6 @@ public static class Backdrop
             float x = ((float)rnd.NextDouble() - 0.5f) * (z * 1.6f);
             Cloud(root, new Vector3(x, y, z), 10f + z * 0.09f, rnd, layer);
         }
-        NearRock(scene);
     }
 
     private static void Ridge(GameObject root, Range r, int layer)
@@ -108,7 +107,7 @@ public static class Backdrop
     }
 
     /// <summary>Rock walls close behind the course, darker and bluer than the holds; small boulders on the detail layer.</summary>
-    private static void NearRock(Scene scene)
+    public static void NearRock(Scene scene)
     {
         var root = scene.CreateObject("Near Background");
         var rnd = new Random(17);
