@@ -4,6 +4,7 @@ using Handhold.Game.Content.Course;
 using Handhold.Game.Content.Look;
 using Handhold.Game.View;
 using Handhold.Game.World;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
@@ -50,7 +51,11 @@ public static class CourseLook
     /// </summary>
     public static void Paint(GameObject surface, SurfaceType type, Vector2 size)
     {
-        if (type == SurfaceType.Air) return;
+        if (type == SurfaceType.Air)
+        {
+            AddFace(surface, SurfaceDepth - 0.15f, SurfaceDepth + 0.15f);
+            return;
+        }
         var colour = ColourOf(type);
         var slab = surface.AddComponent<ColliderSlab>();
         slab.IncludeTriggers = true;
@@ -66,6 +71,20 @@ public static class CourseLook
         slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null;
         if (type == SurfaceType.RunningWater || type == SurfaceType.Wet || type == SurfaceType.Cloud)
             surface.AddComponent<SurfaceFlow>().speed = type == SurfaceType.RunningWater ? 1.6f : 0.25f;
+        AddFace(surface, slab.CentreZ - slab.Depth * 0.5f, slab.CentreZ + slab.Depth * 0.5f);
+    }
+
+    /// <summary>The surface's 3D stand-in on the default layer, where the climber's hands find the rock's face.</summary>
+    public static void AddFace(GameObject surface, float frontZ, float backZ)
+    {
+        var shape = surface.GetComponent<Collider>();
+        if (shape == null) return;
+        var face = surface.CreateChild("Face");
+        face.Layer = ClimberLayers.Default;
+        var prism = face.AddComponent<Prism3D>();
+        prism.Source = shape;
+        prism.FrontZ = frontZ;
+        prism.BackZ = backZ;
     }
 
     public static void PaintGround(GameObject ground, Vector2 size)
@@ -73,6 +92,7 @@ public static class CourseLook
         var slab = ground.AddComponent<ColliderSlab>();
         slab.Depth = 2f;
         slab.SharedMaterial = SurfaceTiles.Material(ground.Scene, SurfaceType.Rock, size, new Color(0.75f, 0.68f, 0.56f), "Ground");
+        AddFace(ground, -slab.Depth * 0.5f, slab.Depth * 0.5f);
     }
 
     /// <summary>The drawn plant of a foliage surface; its material takes the shake.</summary>

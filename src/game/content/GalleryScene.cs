@@ -51,7 +51,7 @@ public static class GalleryScene
 
         // High row: machines to ride.
         Cog.Build(scene, "GreatCog", new Vector2(-9f, 11.5f), 2f, 24);
-        Cog.Build(scene, "SmallCog", new Vector2(-6.35f, 12.6f), 0.8f, 10, speed: 2f * 24f / 10f, clockwise: false);
+        Cog.Build(scene, "SmallCog", new Vector2(-6.35f, 12.6f), 0.8f, 10, speed: 24f / 10f, clockwise: false);
         BeltCog.Build(scene, "BeltCog", new Vector2(-1.5f, 10.2f), 0.6f, left: false);
         PendulumPlatform.Build(scene, "PendulumPlatform", new Vector2(3.5f, 9.5f), 1.2f, 0.8f);
         LinkedPlatforms.Build(scene, "LinkedPlatforms", new Vector2(9f, 12f), 2.4f);
@@ -62,9 +62,9 @@ public static class GalleryScene
         Sneaker.Build(scene, "Sneaker", new Vector2(14.5f, 7.2f));
         Clouds.Hold(scene, "Cloud", new Vector2(1f, 13.6f), 1.2f, 0.5f);
 
-        // Behind the wall: laundry, a windmill and far clouds.
-        Clothesline.Build(scene, "Clothesline", new Vector2(-6f, 9f), 9f, 4);
-        Spinner.Build(scene, "Windmill", new Vector3(19f, 20f, 30f), 4f, 25f);
+        // Above and behind the wall: laundry, a windmill and far clouds.
+        Clothesline.Build(scene, "Clothesline", new Vector2(-6f, 17.5f), 9f, 4);
+        Spinner.Build(scene, "Windmill", new Vector3(8f, 27f, 30f), 5f, 25f);
         for (int i = 0; i < 6; i++)
             Clouds.Far(scene, "FarCloud" + i, new Vector3(-20f + i * 12f, 24f + (i % 3) * 5f, 40f + (i % 2) * 15f), 9f + (i % 3) * 3f, i * 1.7f);
     }

@@ -8,6 +8,9 @@ namespace Handhold.Platform.Audio;
 internal sealed class FadeTails
 {
     public const int FadeFrames = 240; // 5 ms
+
+    // A voice cut off mid-yell lets its breath go a little longer, as a throat closes.
+    public const int VoiceFadeFrames = 1440; // 30 ms
     private const int Slots = 16;
 
     private struct Tail
@@ -34,7 +37,7 @@ internal sealed class FadeTails
             tails[k] = new Tail
             {
                 Clip = clip, Position = s.position, Step = s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate,
-                Loop = s.Loop, Bus = s.Bus, Gain = s.gain, Left = FadeFrames,
+                Loop = s.Loop, Bus = s.Bus, Gain = s.gain, Left = s.Bus == AudioBus.Voice ? VoiceFadeFrames : FadeFrames,
             };
             Active++;
             return;

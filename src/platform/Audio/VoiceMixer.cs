@@ -43,7 +43,16 @@ internal static class VoiceMixer
         float[] data = clip.Samples;
         int length = clip.FrameCount;
 
-        if (clip.Channels == 1)
+        if (g == 0f && target == 0f)
+        {
+            // Silent (a zone far away): only the play position moves, exactly as it would while heard.
+            for (int i = from; i < to; i++)
+            {
+                pos += step;
+                if (pos >= length && !Wrap(ref pos, length, loop)) return false;
+            }
+        }
+        else if (clip.Channels == 1)
         {
             for (int i = from; i < to; i++)
             {

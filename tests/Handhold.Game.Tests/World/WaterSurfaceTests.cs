@@ -199,4 +199,18 @@ public class WaterSurfaceTests
         rig.Run(150);
         Assert.Equal(baseline, rig.Engine.Scene.Objects.Count);
     }
+
+    [Fact]
+    public void TheWaveStepAllocatesNothing()
+    {
+        using var rig = new WaterRig(width: 10f);
+        Assert.Equal(61, rig.Water.NodeCount);
+        Assert.Equal(301, rig.Water.smoothSurfaceLine!.lineRenderer!.PositionCount);
+        rig.Run(5);
+        rig.Water.Splash(0f, -0.5f);
+        for (int i = 0; i < 3; i++) rig.Water.WaveStep();   // every path run once before counting
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) rig.Water.WaveStep();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

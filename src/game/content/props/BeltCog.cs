@@ -15,17 +15,21 @@ namespace Handhold.Game.Content.Props;
 public static class BeltCog
 {
     public static readonly Vector2 BoxSize = new(1.3f, 0.3f);
+    /// <summary>The drum's front, just behind the boxes, and its size.</summary>
+    public const float DrumFront = 0.27f;
+    public const float DrumRadius = 1f;
 
     public static SideCogScript Build(Scene scene, string name, Vector2 centre, float speed, bool left)
     {
         var root = scene.CreateObject(name, centre);
-        // The drum turns about its own up axis; seen from the front its ridges run sideways.
+        // The drum turns about its own up axis, set into the wall so only its front shows: seen
+        // from the front its teeth run sideways behind the boxes.
         var drum = root.CreateChild("Drum");
-        drum.Transform.Position = new Vector3(centre, 0.55f);
+        drum.Transform.Position = new Vector3(centre, DrumFront + DrumRadius);
         var side = drum.CreateChild("Side");
         side.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
         var r = side.AddComponent<MeshRenderer>();
-        r.Mesh = PropShapes.Cog(0.45f, 18, 0.07f, BoxSize.X * 2f);
+        r.Mesh = PropShapes.Cog(DrumRadius, 28, 0.08f, 0.7f);
         r.SharedMaterial = PropLook.Steel();
 
         var boxes = new RigidBody[2];
@@ -42,7 +46,7 @@ public static class BeltCog
         belt.box2 = boxes[1];
         belt.cog = drum;
         belt.speed = speed;
-        belt.cogSpeed = speed / 0.45f * Angles.Rad2Deg; // the drum's face keeps pace with the boxes
+        belt.cogSpeed = speed / DrumRadius * Angles.Rad2Deg; // the drum's face keeps pace with the boxes
         belt.left = left;
         PropKit.Sound(root, "CogTurnLoop", 0.35f, loop: true);
         PropKit.Report(scene);

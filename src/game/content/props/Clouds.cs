@@ -28,7 +28,7 @@ public static class Clouds
     {
         var go = scene.CreateObject(name);
         go.Transform.Position = at;
-        PropKit.Draw(go, "Shape", PropShapes.Cloud(width, 6, (int)(timeOffset * 10f)), PropLook.CloudWhite(0.75f), z: at.Z);
+        PropKit.Draw(go, "Shape", PropShapes.Cloud(width, 6, (int)(timeOffset * 10f)), PropLook.CloudWhite(0.9f), z: at.Z);
         var wiggle = go.AddComponent<CloudWiggleScript>();
         wiggle.amplitude = width * 0.15f;
         wiggle.speed = 0.15f;

@@ -39,10 +39,10 @@ public static class PropShapes
         var b = new MeshBuilder(new Mesh(512, 1024, "Link"));
         const int n = 16;
         float hx = width / 2f, hy = 0.5f;
+        Span<Vector2> q = stackalloc Vector2[4];
         for (int i = 0; i < n; i++)
         {
             float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
-            Span<Vector2> q = stackalloc Vector2[4];
             q[0] = Oval(hx - bar, hy - bar * 0.5f, a0); q[1] = Oval(hx, hy, a0);
             q[2] = Oval(hx, hy, a1); q[3] = Oval(hx - bar, hy - bar * 0.5f, a1);
             Meshes.AppendSlab(ref b, q, bar, 0f, Color.White);

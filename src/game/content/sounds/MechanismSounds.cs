@@ -47,7 +47,7 @@ internal static class MechanismSounds
             float squeal = 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * 0.5f * t);
             b[i] = y + 0.12f * squeal * squeal * band.Process(n.Next());
         }
-        return Synth.Normalize(Synth.Seamless(b, 0.2f), 0.6f);
+        return Synth.Normalize(Synth.Seamless(b, 0.2f), 0.18f); // its script drives it at full volume while the beam rocks: a bed under the creaks
     }
 
     /// <summary>Lanterns swaying on their rope: sparse glassy clinks and the creak of their hooks (loops).</summary>
@@ -66,7 +66,7 @@ internal static class MechanismSounds
         var b = new float[loop];
         Array.Copy(clinks, b, loop);
         for (int i = loop; i < clinks.Length; i++) b[i - loop] += clinks[i];
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Normalize(b, 0.4f);
     }
 
     private static void Add(float[] dst, float[] src, float at, float gain) => Synth.Add(dst, src, at, gain);

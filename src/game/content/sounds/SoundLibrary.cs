@@ -18,18 +18,21 @@ public static class SoundLibrary
 
     public static IReadOnlyList<ClipRecipe> Recipes { get; } = Build();
 
-    /// <summary>Renders every clip (deterministic: the same samples on every run).</summary>
+    /// <summary>
+    /// Renders every clip, in recipe order, on all cores: start-up would otherwise wait about a
+    /// third of a second for them. Each recipe is pure, so the samples are the same on every run.
+    /// </summary>
     public static List<AudioClip> SynthesizeAll()
     {
-        var clips = new List<AudioClip>(Recipes.Count);
-        foreach (var recipe in Recipes) clips.Add(recipe.Synthesize());
-        return clips;
+        var clips = new AudioClip[Recipes.Count];
+        Parallel.For(0, clips.Length, i => clips[i] = Recipes[i].Synthesize());
+        return new List<AudioClip>(clips);
     }
 
     /// <summary>Renders every clip into the mixer's registry.</summary>
     public static void LoadInto(AudioClipRegistry registry)
     {
-        foreach (var recipe in Recipes) registry.Add(recipe.Synthesize());
+        foreach (var clip in SynthesizeAll()) registry.Add(clip);
     }
 
     private static List<ClipRecipe> Build()

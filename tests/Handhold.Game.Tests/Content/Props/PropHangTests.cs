@@ -8,7 +8,6 @@ using Xunit.Abstractions;
 namespace Handhold.Game.Tests.Content.Props;
 
 /// <summary>The climber's full weight on each prop: it holds, nothing blows up or comes apart, and a still hang is still.</summary>
-[Collection("statics")]
 public class PropHangTests
 {
     private static readonly Vector2 R = PropHang.RightHandAt, L = PropHang.RightHandAt - new Vector2(1.14f, 0f), Mid = (R + L) / 2f;

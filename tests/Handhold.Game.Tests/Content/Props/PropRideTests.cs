@@ -7,7 +7,6 @@ using Xunit.Abstractions;
 namespace Handhold.Game.Tests.Content.Props;
 
 /// <summary>What each moving prop does with the climber on it: bends and springs back, breaks loose, carries, sinks.</summary>
-[Collection("statics")]
 public class PropRideTests
 {
     private static readonly Vector2 R = PropHang.RightHandAt, L = R - new Vector2(1.14f, 0f);
@@ -45,7 +44,7 @@ public class PropRideTests
     }
 
     [Fact]
-    public void TheBeltCarriesTheClimberSidewaysAndLetsGoCleanlyAtItsEnd()
+    public void TheBeltCarriesTheClimberSidewaysAndLetsGoCleanlyWhereItsBoxSlipsRound()
     {
         SideCogScript belt = null!;
         using var hang = new PropHang(s => belt = BeltCog.Build(s, "Belt", R, 1.5f, left: false));
@@ -55,12 +54,22 @@ public class PropRideTests
         float x0 = hang.Rig.Torso.Position.X;
         hang.Hang(0.6f);
         Assert.True(hang.Rig.Torso.Position.X > x0 + 0.4f, "carried along");
-        hang.Hang(1.5f);
-        output.WriteLine(hang.ToString());
-        // The box slipped round the drum and the hand took the next one, which was arriving under it.
+        // The box slips round the drum: the hand lets go where it is, not dragged back across the
+        // belt with the box (its grip switch stays on: over a wall it would take the wall).
+        float jump = 0f;
+        var last = hang.Rig.Right.hand.Position;
+        for (int i = 0; i < 75; i++)
+        {
+            hang.Rig.Run();
+            var now = hang.Rig.Right.hand.Position;
+            jump = MathF.Max(jump, MathF.Abs(now.X - last.X));
+            last = now;
+        }
+        output.WriteLine($"largest sideways hand move in a step {jump:0.000}");
         Assert.NotSame(box, hang.Rig.Right.grabbedSurface);
-        Assert.NotNull(hang.Rig.Right.grabbedSurface);
-        Assert.InRange(hang.MaxSpeed, 0f, 15f);
+        Assert.Equal(0, box!.isGrabbed);
+        Assert.True(hang.Rig.Right.isGrabbing);
+        Assert.InRange(jump, 0f, 0.1f);
         output.WriteLine(hang.ToString());
         Assert.NotSame(box, hang.Rig.Right.grabbedSurface); // the box slipped round the drum
         Assert.InRange(hang.MaxSpeed, 0f, 15f);
@@ -83,5 +92,24 @@ public class PropRideTests
         hang.Hang(6f);
         Assert.True(linked.slider1.JointTranslation < 1f, $"rose to {linked.slider1.JointTranslation}");
         Assert.Equal(3f, linked.slider1.JointTranslation + linked.slider2.JointTranslation, 0.15f);
+    }
+
+    [Fact]
+    public void ASneakerHoldsAHangingClimberButAFallCaughtOnItTearsItsBoardLoose()
+    {
+        Handhold.Game.Character.SneakerScript sneaker = null!;
+        using var hang = new PropHang(s => sneaker = Sneaker.Build(s, "Sneaker", R + new Vector2(0f, 0.5f)));
+        hang.Grip(left: false);
+        hang.Hang(2f);
+        var board = sneaker.hj!.ConnectedBody!;
+        Assert.Equal(Handhold.Platform.Physics.BodyType.Kinematic, board.BodyType); // hanging still loads it with about 220
+        // A fall of about four units caught on it: the climber comes down onto the hand at 16.
+        foreach (var body in hang.Rig.Engine.Physics.RigidBodies)
+            if (body.GameObject.Tag == "Player" && body != hang.Rig.Right.hand) body.Velocity = new Vector2(0f, -16f);
+        float peak = 0f;
+        for (int i = 0; i < 50; i++) { hang.Rig.Run(); peak = MathF.Max(peak, sneaker.hj.GetReactionForce(50f).Length()); }
+        output.WriteLine($"peak pull on the laces {peak:0}");
+        Assert.Equal(Handhold.Platform.Physics.BodyType.Dynamic, board.BodyType);
+        Assert.True(board.Velocity.Y < -1f, "the board falls");
     }
 }
