@@ -13,7 +13,7 @@ namespace Handhold.Game.Content;
 
 /// <summary>
 /// How the course is drawn: each surface as a slab behind the climber in its material's
-/// colour (blockers dark, water translucent), plants that shake, ropes, and around it the
+/// colour (blockers dark, water translucent), plants that shake, and around it the
 /// camera, the light and the on-screen controls.
 /// </summary>
 public static class CourseLook
@@ -104,15 +104,6 @@ public static class CourseLook
         r.SharedMaterial = new Material(ShaderNames.Lit, "Plant") { Color = leaves };
         plant.AddComponent<FoliageWobble>();
         return plant;
-    }
-
-    public static void Rope(Scene scene, Vector2 pivot, float length)
-    {
-        var rope = scene.CreateObject("Rope", pivot - new Vector2(0f, length * 0.5f));
-        var r = rope.AddComponent<MeshRenderer>();
-        r.Mesh = Meshes.Quad(0.05f, length);
-        r.SharedMaterial = new Material(ShaderNames.Lit, "Rope") { Color = new Color(0.55f, 0.45f, 0.3f) };
-        rope.Transform.Position = new Vector3(rope.Transform.Position2D, 0.3f);
     }
 
     /// <summary>The camera, the light and the on-screen controls a playable level needs around the course; returns the camera's object (the follow camera goes on it).</summary>
