@@ -4,39 +4,41 @@ using Handhold.Platform.Scenes;
 namespace Handhold.Game.Climber;
 
 /// <summary>
-/// Keeps the on-screen grip toggles showing what the hands do: when a grip switch changes some
-/// other way (a button, a re-grip after the freeze or the pause), the toggles follow it quietly,
-/// without an edge the arms would act on.
+/// Keeps the on-screen grip toggles agreeing with the hands: each toggle shows whether its hand's
+/// grip switch is on, however it got there (a button, a re-grip after the freeze or the pause),
+/// and a tap always flips what the player sees — a toggle that shows a grip the touch layer did
+/// not make is first taken to "on" quietly, so the tap lets go.
 /// </summary>
 public sealed class GripToggleSync : Component
 {
     public GlobalInput? input;
     public PlayerSpawn? spawner;
 
-    protected override void Start() => spawner ??= Scene.FindObjectOfType<PlayerSpawn>();
+    protected override void Start()
+    {
+        spawner ??= Scene.FindObjectOfType<PlayerSpawn>();
+        if (input == null) return;
+        input.leftHandState.shown = () => Shows(left: true);
+        input.rightHandState.shown = () => Shows(left: false);
+        input.doubleHandState.shown = () => Shows(left: true) && Shows(left: false);
+        input.leftHandState.realign = input.rightHandState.realign = input.doubleHandState.realign = _ => Realign();
+    }
 
-    protected override void LateUpdate()
+    /// <summary>Whether the hand a toggle side drives has its grip switch on (false with no climber).</summary>
+    public bool Shows(bool left)
     {
         var c = spawner?.Climber;
-        if (input == null || c == null) return;
-        // With swapped toggles the left area drives the right arm.
-        bool swap = c.arm_Left.invertGrab;
-        bool wantL = (swap ? c.arm_Right : c.arm_Left).isGrabbing;
-        bool wantR = (swap ? c.arm_Left : c.arm_Right).isGrabbing;
-        var l = input.leftHandState;
-        var r = input.rightHandState;
-        var both = input.doubleHandState;
-        bool showL = l.bTouching || both.bTouching, showR = r.bTouching || both.bTouching;
-        if (showL == wantL && showR == wantR) return;
-        // A tap the arms have not seen yet is not a disagreement: wait until the input layer has
-        // taken the toggles' state and its edges are spent.
+        if (c == null) return false;
+        bool swap = c.arm_Left.invertGrab; // swapped toggles: the left area drives the right arm
+        return (left != swap ? c.arm_Left : c.arm_Right).isGrabbing;
+    }
+
+    // The touch layer takes the toggles' new state without an edge, so the tap that follows makes one.
+    private void Realign()
+    {
         var s = ClimberState.Current;
-        if (showL != s.bTouchLeft || showR != s.bTouchRight || s.bDownLeft || s.bUpLeft || s.bDownRight || s.bUpRight) return;
-        if (both.bTouching && !(wantL && wantR)) both.ChangeTouchState();
-        if (l.bTouching != (wantL && !both.bTouching)) l.ChangeTouchState();
-        if (r.bTouching != (wantR && !both.bTouching)) r.ChangeTouchState();
-        // The input layer already agrees, so its next update sees no change.
-        s.bTouchLeft = wantL;
-        s.bTouchRight = wantR;
+        bool both = input!.doubleHandState.bTouching;
+        s.bTouchLeft = input.leftHandState.bTouching || both;
+        s.bTouchRight = input.rightHandState.bTouching || both;
     }
 }

@@ -5,17 +5,21 @@ namespace Handhold.Game.Content;
 
 /// <summary>
 /// The game's scenes in build order. The course comes first: it is scene 0, the one New Game
-/// loads. A new scene is one more line in <see cref="All"/>.
+/// loads; the title comes last. A new scene is one more line in <see cref="All"/>, before the title.
 /// </summary>
 public static class GameScenes
 {
     public const string Course = "course";
     public const string Demo = "demo";
+    public const string Title = "title";
 
     public static readonly IReadOnlyList<GameScene> All = new GameScene[]
     {
         new(Course, FirstStretch.SceneName, FirstStretch.Build),
         new(Demo, "Demo", DemoScene.Build),
+        // Last, so the scene "after" the title wraps round to the course (scene 0), where its
+        // Continue and New Game must land; the pause menu's New Game loads scene 0 directly.
+        new(Title, Menus.TitleScreen.SceneName, Menus.TitleScreen.Build),
     };
 
     /// <summary>The command-line names, comma-separated, in build order.</summary>

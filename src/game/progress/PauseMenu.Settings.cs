@@ -31,9 +31,9 @@ public sealed partial class PauseMenu
         if (qualityDropdown != null) qualityDropdown.Value = Engine.Render.Quality.Level;
         if (SettingKeys.ReadInvertControls(store) is bool inv && invertControlsToggle != null) invertControlsToggle.IsOn = inv;
         gripToggleModeToggle?.SetIsOnWithoutNotify(SettingKeys.ReadGripToggleMode(store));
-        effectsVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Effects));
-        voiceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Voice));
-        ambienceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Ambience));
+        effectsVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Effects, Engine.Audio.GetBusVolume(AudioBus.Effects)));
+        voiceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Voice, Engine.Audio.GetBusVolume(AudioBus.Voice)));
+        ambienceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Ambience, Engine.Audio.GetBusVolume(AudioBus.Ambience)));
         mouseSensitivitySlider?.SetValueWithoutNotify(SettingKeys.ReadMouseSensitivity(store));
         stickSensitivitySlider?.SetValueWithoutNotify(SettingKeys.ReadStickSensitivity(store));
         screenModeDropdown?.SetValueWithoutNotify((int)Engine.Render.Screen.Mode);

@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Text.Json;
+using Handhold.Platform.Hosting;
 using Handhold.Platform.Scenes;
 using Handhold.Platform.Timing;
 using Handhold.Platform.UI;
@@ -11,7 +13,7 @@ namespace Handhold.Game.Progress;
 /// black and, 1.2 s later, resets the save and loads the level afresh. The settings controls
 /// forward to the settings manager or set the screen directly (see the other part of this class).
 /// </summary>
-public sealed partial class PauseMenu : Component
+public sealed partial class PauseMenu : Component, IStateReporter
 {
     /// <summary>True while the game is paused; one copy per game, clear again after a scene load.</summary>
     public static bool GameIsPaused { get => ProgressState.Current.gameIsPaused; set => ProgressState.Current.gameIsPaused = value; }
@@ -64,6 +66,7 @@ public sealed partial class PauseMenu : Component
         Time.TimeScale = 0f;
         GameIsPaused = true;
         Engine.Audio.Paused = true;
+        Engine.Ui.PointerHover = true; // a free mouse highlights the menu's buttons
         var ui = eventSystem ?? Engine.Ui;
         ui.SetSelected(pauseMenuUI);
         resumeButton?.Select();
@@ -79,6 +82,7 @@ public sealed partial class PauseMenu : Component
         Time.TimeScale = 1f;
         GameIsPaused = false;
         Engine.Audio.Paused = false;
+        Engine.Ui.PointerHover = false; // back to finger-like presses over the grip toggles
     }
 
     public void ConfirmNewGame()
@@ -133,6 +137,19 @@ public sealed partial class PauseMenu : Component
     {
         var first = panel?.GetComponentInChildren<Selectable>();
         if (first != null) first.Select();
+    }
+
+    public string StateSection => "pause";
+
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("timeScale", Time.TimeScale);
+        w.WriteBoolean("gameIsPaused", GameIsPaused);
+        w.WriteString("panel", OpenPanel);
+        w.WriteBoolean("newGameRequested", newGameRequested);
+        w.WriteBoolean("audioPaused", Engine.Audio.Paused);
+        w.WriteEndObject();
     }
 
     private static void Show(GameObject? go, bool on)

@@ -16,6 +16,9 @@ public sealed class PauseMenuInput : Component
 
     public PauseMenu? menu;
 
+    /// <summary>On the title screen there is no game to pause: Escape only steps back to the title.</summary>
+    public bool titleScreen;
+
     // Escape that closed an open list must not also leave the panel.
     private bool listWasOpen;
 
@@ -25,7 +28,7 @@ public sealed class PauseMenuInput : Component
         if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
             ToggleFullScreen();
         if (menu == null || menu.IsDestroyed) return;
-        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(PauseButton);
+        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(PauseButton) || (PauseMenu.GameIsPaused && input.GetButtonDown("UiCancel"));
         if (back && !listWasOpen) Back();
     }
 
@@ -33,6 +36,7 @@ public sealed class PauseMenuInput : Component
 
     private void Back()
     {
+        if (titleScreen) { if (menu!.OpenPanel != "pause") menu.BackToMenu(); return; }
         if (!PauseMenu.GameIsPaused) { menu!.PauseGame(); return; }
         if (menu!.OpenPanel == "pause") menu.ResumeGame();
         else menu.BackToMenu();

@@ -49,7 +49,8 @@ public static class SettingKeys
 
     public static string BusVolume(AudioBus bus) => bus + "Volume";
 
-    public static float ReadBusVolume(SettingsStore s, AudioBus bus) => s.ReadFloat(BusVolume(bus), 1f, 0f, 1f);
+    /// <summary>A bus volume; <paramref name="mixDefault"/> (the mix's own level) when none is stored.</summary>
+    public static float ReadBusVolume(SettingsStore s, AudioBus bus, float mixDefault) => s.ReadFloat(BusVolume(bus), mixDefault, 0f, 1f);
 
     public static bool ReadGripToggleMode(SettingsStore s) => s.ReadInt(GripToggleMode, 0, 0, 1) == 1;
 

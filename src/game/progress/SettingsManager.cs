@@ -1,5 +1,7 @@
 using Handhold.Game.Climber;
+using System.Text.Json;
 using Handhold.Platform.Audio;
+using Handhold.Platform.Hosting;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Progress;
@@ -9,7 +11,7 @@ namespace Handhold.Game.Progress;
 /// settings store. The spawner tells it which climber is live; with none, a change is dropped:
 /// neither applied nor stored.
 /// </summary>
-public sealed class SettingsManager : Component
+public sealed class SettingsManager : Component, IStateReporter
 {
     public ClimberMain? player;
 
@@ -108,6 +110,36 @@ public sealed class SettingsManager : Component
     {
         var store = Engine.Settings;
         foreach (var bus in Enum.GetValues<AudioBus>())
-            if (store.HasKey(SettingKeys.BusVolume(bus))) Engine.Audio.SetBusVolume(bus, SettingKeys.ReadBusVolume(store, bus));
+            if (store.HasKey(SettingKeys.BusVolume(bus))) Engine.Audio.SetBusVolume(bus, SettingKeys.ReadBusVolume(store, bus, Engine.Audio.GetBusVolume(bus)));
+    }
+
+    public string StateSection => "settings";
+
+    /// <summary>Every stored key, then what is applied: the arms' control settings, the volumes, quality and grip mode.</summary>
+    public void WriteState(Utf8JsonWriter w)
+    {
+        w.WriteStartObject();
+        w.WritePropertyName("stored");
+        Engine.Settings.WriteJson(w, "SaveKey");
+        w.WriteStartObject("applied");
+        var arm = Player?.arm_Left;
+        w.WriteBoolean("climberLive", Player != null);
+        if (arm != null)
+        {
+            w.WriteNumber("mouseSpeed", arm.mouseSpeed);
+            w.WriteBoolean("invertControls", arm.invertControls);
+            w.WriteBoolean("invertGrab", arm.invertGrab);
+            w.WriteString("gripMode", arm.gripToggleMode ? "toggle" : "hold");
+        }
+        w.WriteNumber("mouseSensitivity", ClimberState.Current.mouseSensitivity);
+        w.WriteNumber("stickSensitivity", Engine.Input.Bindings.StickSensitivity);
+        w.WriteNumber("volume", Engine.Audio.ListenerVolume);
+        foreach (var bus in Enum.GetValues<AudioBus>()) w.WriteNumber(char.ToLowerInvariant(bus.ToString()[0]) + bus.ToString()[1..] + "Volume", Engine.Audio.GetBusVolume(bus));
+        w.WriteNumber("quality", Engine.Render.Quality.Level);
+        w.WriteString("qualityName", Engine.Render.Quality.Name);
+        w.WriteString("screenMode", Engine.Render.Screen.Mode.ToString());
+        w.WriteBoolean("pointerCaptured", Engine.Input.PointerCaptured);
+        w.WriteEndObject();
+        w.WriteEndObject();
     }
 }
