@@ -129,7 +129,10 @@ public sealed class PlayerSpawn : Component, IStateReporter
             return null;
         }
         p = Scene.Instantiate(player, Transform);
-        return p.GetComponent<ClimberMain>();
+        var climber = p.GetComponent<ClimberMain>();
+        // Developer runs can fly the torso and jump along the course.
+        if (Engine.DeveloperTools && climber != null && climber.body.GetComponent<CheatScript>() == null) climber.body.AddComponent<CheatScript>();
+        return climber;
     }
 
     private void MoveTo(float x, float y) => Transform.Position = new Vector3(x, y, SpawnerDepth);

@@ -23,6 +23,15 @@ public static class HudScreen
         var label = height.AddComponent(new Label { FontSize = 28f, Alignment = TextAlignment.MiddleLeft });
         root.AddComponent(new HeightHud { spawner = spawner, label = label, groundY = spawner.Transform.Position.Y });
 
+        var fps = root.CreateChild("FrameRate");
+        var fr = fps.AddComponent<UiRect>();
+        fr.Anchor(new Vector2(0f, 1f));
+        fr.Pivot = new Vector2(0f, 1f);
+        fr.AnchoredPosition = new Vector2(24f, -62f);
+        fr.Size = new Vector2(200f, 30f);
+        var fpsLabel = fps.AddComponent(new Label { FontSize = 22f, Alignment = TextAlignment.MiddleLeft, Color = new Color(0.7f, 1f, 0.7f, 1f) });
+        fps.AddComponent(new DebugUIScript { fps_Text = fpsLabel });
+
         var load = root.AddComponent(new GripLoadHud { spawner = spawner });
         (load.leftFill, load.leftImage) = Bar(root, "GripLoadLeft", -80f);
         (load.rightFill, load.rightImage) = Bar(root, "GripLoadRight", 80f);
