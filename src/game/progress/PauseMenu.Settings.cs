@@ -21,6 +21,7 @@ public sealed partial class PauseMenu
     {
         var store = Engine.Settings;
         if (store.HasKey(SettingKeys.MouseSpeed) && mouseSpeedSlider != null) mouseSpeedSlider.Value = SettingKeys.ReadMouseSpeed(store);
+        else mouseSpeedSlider?.SetValueWithoutNotify(SettingKeys.MouseSpeedDefault); // what the arms will use
         if (store.HasKey(SettingKeys.InvertGrab) && invertGrabToggle != null) invertGrabToggle.IsOn = SettingKeys.ReadInvertGrab(store);
         if (store.HasKey(SettingKeys.Volume)) { if (volumeSlider != null) volumeSlider.Value = SettingKeys.ReadVolume(store); }
         else
@@ -29,7 +30,8 @@ public sealed partial class PauseMenu
             if (volumeSlider != null) volumeSlider.Value = 1f;
         }
         if (qualityDropdown != null) qualityDropdown.Value = Engine.Render.Quality.Level;
-        if (SettingKeys.ReadInvertControls(store) is bool inv && invertControlsToggle != null) invertControlsToggle.IsOn = inv;
+        // Not stored yet: the arms' own default, which is on.
+        invertControlsToggle?.SetIsOnWithoutNotify(SettingKeys.ReadInvertControls(store) ?? true);
         gripToggleModeToggle?.SetIsOnWithoutNotify(SettingKeys.ReadGripToggleMode(store));
         effectsVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Effects, Engine.Audio.GetBusVolume(AudioBus.Effects)));
         voiceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Voice, Engine.Audio.GetBusVolume(AudioBus.Voice)));

@@ -95,8 +95,8 @@ public static class MenuWidgets
     {
         LabelledRow(parent, name, text, y, out var control);
         control.AddComponent(new Image { Sprite = Sprite.RoundedRect(0.3f, "DropdownFace"), Color = MenuStyle.ButtonFace });
-        Caption(control, "", TextAlignment.MiddleCenter);
-        var d = control.AddComponent(new Dropdown { ItemColor = MenuStyle.ButtonFace });
+        var caption = Caption(control, "", TextAlignment.MiddleCenter);
+        var d = control.AddComponent(new Dropdown { ItemColor = MenuStyle.ButtonFace, CaptionText = caption });
         d.AddOptions(options);
         Tints(d);
         d.ValueChanged += onChanged;
@@ -132,11 +132,11 @@ public static class MenuWidgets
         r.Size = new Vector2(width, height);
     }
 
-    private static void Caption(GameObject go, string text, TextAlignment alignment)
+    private static Label Caption(GameObject go, string text, TextAlignment alignment)
     {
         var c = go.CreateChild("Text");
         c.AddComponent<UiRect>().Stretch(6f);
-        c.AddComponent(new Label { Text = text, FontSize = MenuStyle.FontSize, Color = MenuStyle.Text, Alignment = alignment });
+        return c.AddComponent(new Label { Text = text, FontSize = MenuStyle.FontSize, Color = MenuStyle.Text, Alignment = alignment });
     }
 
     private static void Tints(Selectable s)
