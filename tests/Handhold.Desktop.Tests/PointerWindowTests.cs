@@ -17,16 +17,11 @@ public sealed class PointerWindowTests(XvfbDisplay x, ITestOutputHelper output)
     /// <summary>The stick's background in the probe scene is 200 canvas units across.</summary>
     private const float StickRadiusUnits = 100f;
 
-    [Fact]
+    [WindowFact(NeedsXdotool = true)]
     public void ThePointerFlipsTheToggleAndSteersTheStickBackToZero()
     {
-        if (!x.Usable(output)) return;
-        if (Xdotool.Path == null)
-        {
-            output.WriteLine("skipped: xdotool is not installed (apt-get install xdotool)");
-            return;
-        }
-        using var probe = ProbeSession.Start(x.Display!, "ui", "--size", "640x360", "--frames", "100000");
+        if (Xdotool.Path == null) Assert.Fail("xdotool is not installed (apt-get install xdotool)");
+        using var probe = ProbeSession.Start(x.Require(), "ui", "--size", "640x360", "--frames", "100000");
         var ready = Fields(probe.WaitFor(l => l.StartsWith("ready ", StringComparison.Ordinal), TimeSpan.FromSeconds(60))
             ?? Fail(probe, "the probe never said its window was ready"));
         var window = Vec(ready["window"]);

@@ -22,12 +22,10 @@ public sealed class WindowTests : IDisposable
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private bool HaveDisplay() => x.Usable(output);
-
     private PngImage Shot(string scene, params string[] extra)
     {
         var file = Path.Combine(dir, scene + ".png");
-        var run = ProbeRun.Start(x.Display, [scene, "--screenshot", file, .. extra]);
+        var run = ProbeRun.Start(x.Require(), [scene, "--screenshot", file, .. extra]);
         Assert.True(run.ExitCode == 0, run.ToString());
         return PngImage.Load(file);
     }
@@ -45,12 +43,11 @@ public sealed class WindowTests : IDisposable
     private static bool Red((byte R, byte G, byte B) p) => p.R > 200 && p.G < 60 && p.B < 60;
     private static bool Green((byte R, byte G, byte B) p) => p.G > 200 && p.R < 60 && p.B < 60;
 
-    [Theory]
+    [WindowTheory]
     [InlineData("offset")]
     [InlineData("nocamera")]
     public void ObjectAtPlusXAppearsRightOfCentre(string scene)
     {
-        if (!HaveDisplay()) return;
         var img = Shot(scene, "--size", "640x360", "--frames", "5");
         Assert.Equal((640, 360), (img.Width, img.Height));
         var red = Centroid(img, Red);
@@ -62,10 +59,9 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(red.Count, 3000, 8000);   // 2 × 2 units ≈ 62 px square, plus a little of the sides
     }
 
-    [Fact]
+    [WindowFact]
     public void PlusYIsUpAndTheBackgroundIsTheCamerasColour()
     {
-        if (!HaveDisplay()) return;
         var img = Shot("offset", "--frames", "3");
         var green = Centroid(img, Green);
         Assert.True(green.Count > 500, "the box above the centre is drawn");
@@ -75,10 +71,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((13, 13, 26), ((int)corner.R, (int)corner.G, (int)corner.B));
     }
 
-    [Fact]
+    [WindowFact]
     public void FadeOverlayBlendsOverTheWholeFrame()
     {
-        if (!HaveDisplay()) return;
         var img = Shot("fade", "--frames", "3");
         var corner = img[5, 5];
         // half white over (13, 13, 26)
@@ -89,10 +84,9 @@ public sealed class WindowTests : IDisposable
         Assert.InRange((int)box.G, 124, 131);
     }
 
-    [Fact]
+    [WindowFact]
     public void ImagePassesChainAndSeeTheCameraDepth()
     {
-        if (!HaveDisplay()) return;
         var img = Shot("passes", "--frames", "3");
         // right half: the first pass inverted the image (red box → cyan, background → pale)
         var box = img[413, 180];
@@ -104,21 +98,19 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(boxDepth, 200, 252);
     }
 
-    [Fact]
+    [WindowFact]
     public void MeshRewrittenEveryFrameKeepsItsGpuBuffers()
     {
-        if (!HaveDisplay()) return;
-        var run = ProbeRun.Start(x.Display, "mesh-update", "--frames", "40");
+        var run = ProbeRun.Start(x.Require(), "mesh-update", "--frames", "40");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("wave mesh: 40 frames, 1 buffer allocations", run.Output);
     }
 
-    [Fact]
+    [WindowFact]
     public void DemoSceneDrawsLitSlabsBodiesAndTheDebugOverlay()
     {
-        if (!HaveDisplay()) return;
         var file = Path.Combine(dir, "demo.png");
-        var run = ProbeRun.Start(x.Display, "demo", "--size", "640x360", "--frames", "60", "--debug", "--report", "--screenshot", file);
+        var run = ProbeRun.Start(x.Require(), "demo", "--size", "640x360", "--frames", "60", "--debug", "--report", "--screenshot", file);
         Assert.True(run.ExitCode == 0, run.ToString());
         output.WriteLine(run.Output);
         Assert.Contains("frame time:", run.Output);
@@ -139,10 +131,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(distinct > 200, $"lighting should shade the slabs: only {distinct} colours");
     }
 
-    [Fact]
+    [WindowFact]
     public void ASkinnedArmBendsOnScreenAndDrawsEachPartWithItsOwnMaterial()
     {
-        if (!HaveDisplay()) return;
         var img = Shot("skin", "--frames", "3");
         var sleeve = Centroid(img, Red);
         var glove = Centroid(img, Green);
@@ -155,20 +146,32 @@ public sealed class WindowTests : IDisposable
         Assert.InRange(glove.Y, 170, 190);
     }
 
-    [Fact]
-    public void WithoutADisplayTheWindowSaysSoAndExitsWithThree()
+    /// <summary>A display number nobody serves: no socket and no lock.</summary>
+    private static string DeadDisplay()
     {
-        var run = ProbeRun.Start(null, "offset", "--frames", "1");
-        Assert.Equal(DesktopWindow.ExitNoDisplay, run.ExitCode);
-        Assert.Contains(DesktopWindow.NoDisplayMessage, run.Errors);
+        for (int n = 300; ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
+    }
+
+    // No display at all, or one whose X server is gone: the window and the game say so and exit 3, never crash.
+    [Theory]
+    [InlineData(false, false, "DISPLAY and WAYLAND_DISPLAY are unset")]
+    [InlineData(true, false, "does not answer")]
+    [InlineData(false, true, "DISPLAY and WAYLAND_DISPLAY are unset")]
+    [InlineData(true, true, "does not answer")]
+    public void WithoutAWorkingDisplayTheWindowSaysSoAndExitsWithThree(bool deadServer, bool game, string expected)
+    {
+        string? display = deadServer ? DeadDisplay() : null;
+        var run = game ? ProbeRun.Game(display, "--frames", "1", "--data-dir", dir) : ProbeRun.Start(display, "offset", "--frames", "1");
+        Assert.True(run.ExitCode == DesktopWindow.ExitNoDisplay, run.ToString());
+        Assert.Contains(expected, run.Errors);
         Assert.DoesNotContain("GLFW", run.Errors + run.Output);
     }
 
-    [Fact]
+    [WindowFact]
     public void AScreenshotPathThatIsNotPngIsRefused()
     {
-        if (!HaveDisplay()) return;
-        var run = ProbeRun.Start(x.Display, "offset", "--frames", "1", "--screenshot", Path.Combine(dir, "shot.jpg"));
+        var run = ProbeRun.Start(x.Require(), "offset", "--frames", "1", "--screenshot", Path.Combine(dir, "shot.jpg"));
         Assert.Equal(DesktopWindow.ExitFailed, run.ExitCode);
         Assert.Contains("must be a .png file", run.Errors);
     }

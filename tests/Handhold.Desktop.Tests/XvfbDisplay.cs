@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Handhold.Desktop.Tests;
 
 /// <summary>
-/// A display for window tests: the session's own (DISPLAY) when there is one, else an Xvfb server
-/// started for the test run and stopped after it. Unavailable only when Xvfb is not installed.
+/// A display for window tests: the session's own (DISPLAY) when it really opens, else an Xvfb
+/// server started for the test run and stopped after it. Unavailable only when neither exists.
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
@@ -13,22 +13,21 @@ public sealed class XvfbDisplay : IDisposable
 
     public XvfbDisplay()
     {
-        var own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own)) { Display = own; return; }
+        if (OwnDisplayWorks) { Display = Environment.GetEnvironmentVariable("DISPLAY"); return; }
         var xvfb = FindOnPath("Xvfb");
-        if (xvfb == null) { Reason = "Xvfb is not installed (apt-get install xvfb) and DISPLAY is unset"; return; }
+        if (xvfb == null) { Reason = NoXvfb; return; }
         for (int n = 90; n < 130; n++)
         {
             if (InUse(n)) continue;
             var psi = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             var sw = Stopwatch.StartNew();
-            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            while (sw.Elapsed < TimeSpan.FromSeconds(10) && !p.HasExited && !Serving(n, p)) Thread.Sleep(50);
+            if (!p.HasExited && Serving(n, p))
             {
                 server = p;
                 Display = $":{n}";
@@ -46,23 +45,20 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>Why there is no display (only when <see cref="Display"/> is null).</summary>
     public string? Reason { get; }
 
-    /// <summary>Xvfb not installed: the one case in which window tests pass without running.</summary>
-    public bool Missing => Display == null && Reason != null && Reason.StartsWith("Xvfb is not installed", StringComparison.Ordinal);
+    /// <summary>Why window tests cannot run on this machine at all, or null when a display can be had.</summary>
+    public static string? Unavailable => OwnDisplayWorks || FindOnPath("Xvfb") != null ? null : NoXvfb;
 
-    /// <summary>
-    /// True when window tests can run; false (saying why) only when Xvfb is genuinely absent.
-    /// A display that should work but does not fails the test.
-    /// </summary>
-    public bool Usable(Xunit.Abstractions.ITestOutputHelper output)
+    private const string NoXvfb = "Xvfb is not installed (apt-get install xvfb) and DISPLAY names no working X server";
+
+    // A DISPLAY whose server is gone would crash every window test, so it must really open.
+    private static bool OwnDisplayWorks
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Handhold.Desktop.Hosting.DisplayCheck.HasDisplay();
+
+    /// <summary>The display to run a window test on; fails the test, saying why, when there is none.</summary>
+    public string Require()
     {
-        if (Display != null) return true;
-        if (Missing)
-        {
-            output.WriteLine($"skipped: {Reason}");
-            return false;
-        }
-        Assert.Fail(Reason);
-        return false;
+        if (Display == null) Assert.Fail($"window tests cannot run: {Reason}");
+        return Display;
     }
 
     public void Dispose()
@@ -70,6 +66,21 @@ public sealed class XvfbDisplay : IDisposable
         if (server == null) return;
         Stop(server);
         server.Dispose();
+    }
+
+    /// <summary>
+    /// Our server answers on :n. Another test run may start its own on the same number at the same
+    /// moment; the lock file says whose it is, so a run never borrows a server that will go away.
+    /// </summary>
+    private static bool Serving(int n, Process p)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) && pid == p.Id
+                && Handhold.Desktop.Hosting.DisplayCheck.Opens($":{n}") == true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>A display is taken while a live process holds its lock; a dead holder's lock is stale and Xvfb replaces it.</summary>

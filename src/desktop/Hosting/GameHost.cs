@@ -1,3 +1,4 @@
+using Handhold.Game.Progress;
 using Handhold.Platform;
 using Handhold.Platform.Hosting;
 using Handhold.Platform.Input.Scripting;
@@ -27,12 +28,18 @@ public static class GameHost
         if (o.Help) { Console.WriteLine(CommandLine.Usage); return ExitOk; }
 
         // The native window library crashes without a display: say so before anything opens.
-        if (!o.Headless && !DisplayCheck.HasDisplay())
+        IntPtr display = IntPtr.Zero;
+        if (!o.Headless && DisplayCheck.Problem(out display) is { } problem)
         {
-            Console.Error.WriteLine(Window.DesktopWindow.NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        try { return Prepare(o); }
+        finally { DisplayCheck.Release(display); }
+    }
 
+    private static int Prepare(HostOptions o)
+    {
         InputScript? script = null;
         if (o.InputFile != null)
         {
@@ -68,6 +75,8 @@ public static class GameHost
         log.OpenFile(data.File("handhold.log"));
         int seed = o.Seed ?? script?.Seed ?? Environment.TickCount;
         log.Info($"Handhold starting: data directory {data.Path}, seed {seed}");
+        var platform = new LocalPlatformServices(log) { OpenUrlsInBrowser = !o.Headless };
+        using var signals = new QuitSignals(platform);
 
         using var engine = new Engine(new EngineOptions
         {
@@ -75,7 +84,7 @@ public static class GameHost
             DataDirectory = data,
             PersistSettings = true,
             Log = log,
-            Platform = new LocalPlatformServices(log) { OpenUrlsInBrowser = !o.Headless },
+            Platform = platform,
             DeveloperTools = o.Dev,
         });
         try
@@ -85,7 +94,9 @@ public static class GameHost
             GameSetup.Prepare(engine, o, outputs);
 
             int code = o.Headless ? RunHeadless(engine, o, script) : GameSetup.RunWindow(engine, o);
+            if (signals.Signal != null) log.Info($"Quitting on {signals.Signal}.");
             if (code != ExitOk) return code;
+            QuitSave.Write(engine);
             return o.DumpStateFile != null ? WriteStateDump(engine, o.DumpStateFile) : ExitOk;
         }
         finally

@@ -19,16 +19,21 @@ public static class DesktopWindow
     public const int ExitFailed = 1;
     public const int ExitNoDisplay = 3;
     public const string Title = "Handhold";
-    public const string NoDisplayMessage = "handhold: no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset); use --headless to run without one.";
 
     public static int Run(Engine engine, WindowOptions options)
     {
         // The native library crashes the process without a display, so look first.
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem(out IntPtr probe) is { } problem)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
+            Console.Error.WriteLine(problem);
             return ExitNoDisplay;
         }
+        try { return Open(engine, options); }
+        finally { DisplayCheck.Release(probe); }
+    }
+
+    private static int Open(Engine engine, WindowOptions options)
+    {
         if (options.ScreenshotPath != null && !options.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
             Console.Error.WriteLine($"handhold: the screenshot must be a .png file, not '{options.ScreenshotPath}'");

@@ -43,7 +43,12 @@ public sealed class PlayerBodySoundManager : SoundBank
 
     public void StopSound(string name) => StopEntry(name);
 
-    protected override void OnContactBegin(Contact contact)
+    protected override void OnContactBegin(Contact contact) => ContactBegan();
+
+    protected override void OnContactEnd(Contact contact) => ContactEnded();
+
+    /// <summary>A contact of the body (or of a part that moves with it, such as a leg) began.</summary>
+    public void ContactBegan()
     {
         float now = Time.Time;
         if (now - timeSinceHit > 0.5f)
@@ -62,7 +67,7 @@ public sealed class PlayerBodySoundManager : SoundBank
         collidersTouching += 1;
     }
 
-    protected override void OnContactEnd(Contact contact)
+    public void ContactEnded()
     {
         // Never below zero: a contact that began before this bank existed may still end.
         if (collidersTouching <= 0) { collidersTouching = 0; return; }

@@ -72,8 +72,8 @@ public static class ClimberTemplate
         shoulders.armRight = right;
         shoulders.armLeft = left;
 
-        CreateLeg(root, torso, torsoRb, "Leg_R", HipRight);
-        CreateLeg(root, torso, torsoRb, "Leg_L", HipLeft);
+        CreateLeg(root, torso, torsoRb, "Leg_R", HipRight).bodySounds = bodySounds;
+        CreateLeg(root, torso, torsoRb, "Leg_L", HipLeft).bodySounds = bodySounds;
 
         main.arm_Right = right;
         main.arm_Left = left;
@@ -160,7 +160,7 @@ public static class ClimberTemplate
         hinge.MaxMotorTorque = ClimberTuning.ShoulderMotorTorque;
     }
 
-    private static void CreateLeg(GameObject root, GameObject torso, RigidBody torsoRb, string name, Vector2 hip)
+    private static BodyPartSoundRelay CreateLeg(GameObject root, GameObject torso, RigidBody torsoRb, string name, Vector2 hip)
     {
         var leg = root.CreateChild(name, hip);
         leg.Tag = PlayerTag;
@@ -186,5 +186,6 @@ public static class ClimberTemplate
         spring.parent = torso;
         var motor = leg.AddComponent<LegScriptMotor>();
         motor.body = torsoRb;
+        return leg.AddComponent<BodyPartSoundRelay>();
     }
 }

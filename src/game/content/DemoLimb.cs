@@ -78,6 +78,7 @@ public static class DemoLimb
         var body = go.AddComponent<RigidBody>();
         body.Mass = 1f;
         body.AngularDrag = 0.05f;
+        body.Interpolate = true;
         var c = go.AddComponent<CapsuleCollider>();
         c.Size = new Vector2(0.6f, Length / 2);
         c.Offset = new Vector2(0f, -Length / 4);

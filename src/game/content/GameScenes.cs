@@ -11,12 +11,16 @@ public static class GameScenes
 {
     public const string Course = "course";
     public const string Demo = "demo";
+    public const string Gallery = "gallery";
+    public const string Water = "water";
     public const string Title = "title";
 
     public static readonly IReadOnlyList<GameScene> All = new GameScene[]
     {
         new(Course, FirstStretch.SceneName, FirstStretch.Build),
         new(Demo, "Demo", DemoScene.Build),
+        new(Gallery, GalleryScene.SceneName, GalleryScene.Build),
+        new(Water, WaterLab.SceneName, WaterLab.Build),
         // Last, so the scene "after" the title wraps round to the course (scene 0), where its
         // Continue and New Game must land; the pause menu's New Game loads scene 0 directly.
         new(Title, Menus.TitleScreen.SceneName, Menus.TitleScreen.Build),

@@ -51,7 +51,7 @@ public sealed class SmoothLineRenderer : Component
                 int at = subSegments * i + j;
                 if (at >= count) break;
                 float s = posX[i] + j / (float)subSegments * (posX[i + 1] - posX[i]);
-                points[at] = new Vector3(s, curveY.Evaluate(s), posZ);
+                points[at] = new Vector3(s, curveY.EvaluateSegment(i, s), posZ);
             }
         int last = subSegments * (n - 1);
         if (last < points.Count) points[last] = new Vector3(posX[n - 1], posY[n - 1], posZ);

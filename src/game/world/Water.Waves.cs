@@ -3,7 +3,10 @@ namespace Handhold.Game.World;
 /// <summary>The wave step and splashes. Velocities are per physics step: there is no time factor.</summary>
 public sealed partial class Water
 {
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => WaveStep();
+
+    /// <summary>One physics step of the surface: springs and the idle ripple, the line, spreading, the meshes.</summary>
+    public void WaveStep()
     {
         if (xpositions.Length == 0) return;
         float t = Time.Time;

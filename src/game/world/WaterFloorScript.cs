@@ -4,6 +4,7 @@ using Handhold.Game.Climber;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
+using Handhold.Platform.Skinning;
 
 namespace Handhold.Game.World;
 
@@ -99,8 +100,8 @@ public sealed class WaterFloorScript : Component
         if (s > 2f)
         {
             float rate = 75f * body.Velocity.Length();
-            Trail(Foot(go, LeftFoot), rate, 1f, restart: false);
-            Trail(Foot(go, RightFoot), rate, 1f, restart: false);
+            Trail(Foot(go, HumanBone.LeftFoot, LeftFoot), rate, 1f, restart: false);
+            Trail(Foot(go, HumanBone.RightFoot, RightFoot), rate, 1f, restart: false);
         }
     }
 
@@ -135,6 +136,10 @@ public sealed class WaterFloorScript : Component
         }
     }
 
-    // The body's feet: the lower ends of its legs, looked up in the climber it belongs to.
-    private static Transform? Foot(GameObject bodyObject, string name) => bodyObject.Transform.Root.FindDeep(name);
+    // The body's feet: the foot bones of the character's skeleton when it has one, else the lower ends of its legs.
+    private static Transform? Foot(GameObject bodyObject, HumanBone role, string name)
+    {
+        var root = bodyObject.Transform.Root;
+        return root.GameObject.GetComponentInChildren<Skeleton>()?.GetBone(role) ?? root.FindDeep(name);
+    }
 }

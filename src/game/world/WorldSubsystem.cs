@@ -2,7 +2,7 @@ using Handhold.Platform;
 
 namespace Handhold.Game.World;
 
-/// <summary>Installs the world mechanisms: water, currents, foliage and, as they come, driven and swinging props.</summary>
+/// <summary>Installs the world mechanisms: water, currents, foliage, and the driven and swinging props (World.Mechanisms).</summary>
 public static class WorldSubsystem
 {
     public const string Name = "world";

@@ -23,6 +23,7 @@ public sealed class AudioMixer
     private readonly float[][] busBlocks = { new float[BlockFrames * 2], new float[BlockFrames * 2], new float[BlockFrames * 2] };
     private readonly float[] busVolume = { 1f, 1f, 1f };
     private readonly float[] appliedBus = { 1f, 1f, 1f };
+    private readonly FadeTails tails = new();
     private AudioSource[] voices = new AudioSource[64];
     private int voiceCount;
     private long frames;
@@ -118,6 +119,7 @@ public sealed class AudioMixer
                     RemoveAt(v);
                 }
             }
+            tails.Mix(busBlocks, n);
         }
         stereo.Clear();
         for (int b = 0; b < BusCount; b++)
@@ -151,6 +153,15 @@ public sealed class AudioMixer
         source.voiceIndex = voiceCount;
         voices[voiceCount++] = source;
     }
+
+    /// <summary>A source sounding now is cut off (stopped or restarted): let what it played fade out instead.</summary>
+    internal void FadeOut(AudioSource source)
+    {
+        if (!Paused) tails.Add(source);
+    }
+
+    /// <summary>Cut-off sounds still fading out.</summary>
+    public int FadingCount => tails.Active;
 
     internal void Remove(AudioSource source)
     {

@@ -90,6 +90,7 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
+        if (Sounding) mixer!.FadeOut(this);
         playing = false;
         paused = false;
         startFrame = -1;
@@ -109,6 +110,7 @@ public sealed class AudioSource : Component
     {
         if (clip == null || !Enabled || GameObject == null || !GameObject.ActiveInHierarchy) return;
         mixer ??= Engine.Audio;
+        if (Sounding) mixer.FadeOut(this);
         position = 0;
         paused = false;
         gain = -1f;
@@ -117,6 +119,9 @@ public sealed class AudioSource : Component
         mixer.Add(this);
         mixer.Plays.Add(new PlayRecord(clip.Name, Engine.Time.TimeAsDouble, volume, pitch, Bus));
     }
+
+    // Heard in the last mix block: started, not waiting for its moment, not held.
+    private bool Sounding => playing && !paused && startFrame < 0 && gain > 0f && mixer != null && voiceIndex >= 0;
 
     internal void Ended()
     {

@@ -83,17 +83,25 @@ public sealed class MasterLimiter
     }
 
     // Sliding minimum of the needed gain over the last HoldFrames + 1 frames (a monotonic queue).
+    // Ring indices wrap by comparison: a division per sample cost more than the rest of the limiter.
     private float HeldMinimum(float needed)
     {
         int cap = minValue.Length;
-        while (minCount > 0 && minValue[(minHead + minCount - 1) % cap] >= needed) minCount--;
-        int tail = (minHead + minCount) % cap;
+        while (minCount > 0)
+        {
+            int back = minHead + minCount - 1;
+            if (back >= cap) back -= cap;
+            if (minValue[back] < needed) break;
+            minCount--;
+        }
+        int tail = minHead + minCount;
+        if (tail >= cap) tail -= cap;
         minValue[tail] = needed;
         minFrame[tail] = frame;
         minCount++;
         while (minFrame[minHead] < frame - HoldFrames)
         {
-            minHead = (minHead + 1) % cap;
+            if (++minHead == cap) minHead = 0;
             minCount--;
         }
         return minValue[minHead];

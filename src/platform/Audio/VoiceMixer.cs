@@ -23,19 +23,38 @@ internal static class VoiceMixer
 
         float target = s.Volume;
         float g = s.gain < 0f ? target : s.gain;
-        int rampEnd = g == target ? offset : offset + Math.Min(RampFrames, n - offset);
-        float dg = rampEnd > offset ? (target - g) / (rampEnd - offset) : 0f;
-
-        float[] data = clip.Samples;
-        int length = clip.FrameCount;
-        bool loop = s.Loop;
         double step = s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate;
         double pos = s.position;
-        bool alive = true;
+        bool alive = Render(clip, ref pos, step, s.Loop, stereo, offset, n, g, target, RampFrames);
+        s.position = pos;
+        s.gain = target;
+        return alive;
+    }
 
-        if (clip.Channels == 1)
+    /// <summary>
+    /// Adds the clip from <paramref name="pos"/> into frames [<paramref name="from"/>, <paramref name="to"/>)
+    /// of the block, its gain gliding from <paramref name="g"/> to <paramref name="target"/> over
+    /// <paramref name="rampFrames"/>; false once a clip that does not loop has ended.
+    /// </summary>
+    public static bool Render(AudioClip clip, ref double pos, double step, bool loop, Span<float> stereo, int from, int to, float g, float target, int rampFrames)
+    {
+        int rampEnd = g == target ? from : from + Math.Min(rampFrames, to - from);
+        float dg = rampEnd > from ? (target - g) / (rampEnd - from) : 0f;
+        float[] data = clip.Samples;
+        int length = clip.FrameCount;
+
+        if (g == 0f && target == 0f)
         {
-            for (int i = offset; i < n; i++)
+            // Silent (a zone far away): only the play position moves, exactly as it would while heard.
+            for (int i = from; i < to; i++)
+            {
+                pos += step;
+                if (pos >= length && !Wrap(ref pos, length, loop)) return false;
+            }
+        }
+        else if (clip.Channels == 1)
+        {
+            for (int i = from; i < to; i++)
             {
                 int i0 = (int)pos;
                 float frac = (float)(pos - i0);
@@ -46,12 +65,12 @@ internal static class VoiceMixer
                 stereo[2 * i] += x;
                 stereo[2 * i + 1] += x;
                 pos += step;
-                if (pos >= length && !Wrap(ref pos, length, loop)) { alive = false; break; }
+                if (pos >= length && !Wrap(ref pos, length, loop)) return false;
             }
         }
         else
         {
-            for (int i = offset; i < n; i++)
+            for (int i = from; i < to; i++)
             {
                 int i0 = (int)pos;
                 float frac = (float)(pos - i0);
@@ -63,13 +82,10 @@ internal static class VoiceMixer
                 stereo[2 * i] += (aL + (bL - aL) * frac) * g;
                 stereo[2 * i + 1] += (aR + (bR - aR) * frac) * g;
                 pos += step;
-                if (pos >= length && !Wrap(ref pos, length, loop)) { alive = false; break; }
+                if (pos >= length && !Wrap(ref pos, length, loop)) return false;
             }
         }
-
-        s.position = pos;
-        s.gain = target;
-        return alive;
+        return true;
     }
 
     private static bool Wrap(ref double pos, int length, bool loop)

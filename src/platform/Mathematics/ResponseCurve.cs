@@ -92,8 +92,17 @@ public sealed class ResponseCurve
             if (keys[mid].Time < time) lo = mid + 1;
             else hi = mid;
         }
-        var a = keys[hi - 1];
-        var b = keys[hi];
+        return Hermite(keys[hi - 1], keys[hi], time);
+    }
+
+    /// <summary>
+    /// The value at <paramref name="time"/> on the segment from key <paramref name="segment"/> to the
+    /// next, with no search: for callers that walk the keys in order (a line drawn through them).
+    /// </summary>
+    public float EvaluateSegment(int segment, float time) => Hermite(keys[segment], keys[segment + 1], time);
+
+    private static float Hermite(CurveKey a, CurveKey b, float time)
+    {
         float dt = b.Time - a.Time;
         if (dt <= 0f) return b.Value;
 

@@ -22,6 +22,7 @@ public abstract class Collider : Component
     internal int Id;
     internal readonly List<Fixture> Fixtures = new();
     internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
+    internal readonly List<int> TriggerProxies = new();      // a static trigger's entries in the scan's tree
     internal Body? Body;            // the body the fixtures sit on (the rigid body's or the own static one)
     internal bool OwnsBody;         // true when Body is this collider's own static body
     internal RigidBody? Attached;

@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         int index = c.IndexOf(f);
         if (index < 0) return true;
         f.Body.GetTransform(out ATransform xf);
-        if (!ShapeOverlap.Test(probeProxy, probeXf, c.Proxies[index], xf)) return true;
+        if (!ShapeOverlap.Test(probe, probeProxy, probeXf, f.Shape, c.Proxies[index], xf)) return true;
         queryHit = c;
         if (queryResults == null) return false;
         queryResults.Add(c);

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         contacts.EndStep();
         AfterStep();
         Profile.BeginScan();
-        triggers.Scan(bodyColliders, byId);
+        triggers.Scan(bodyColliders, colliders, byId);
         Profile.EndScan();
     }
 
@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var t = c.Transform;
-            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); }
+            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); triggers.CollidersChanged(); }
             if (t.PoseVersion == c.LastPoseVersion) continue;
             c.LastPoseVersion = t.PoseVersion;
             var s = t.LossyScale;
@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld
             if (!c.OwnsBody) continue;
             c.Body!.SetTransform(t.Position2D.ToAether(), t.Angle * Angles.Deg2Rad);
             WakeAfterTeleport(c.Body);
+            if (c.IsTrigger) triggers.MoveStatic(c);
         }
 
         var gravity = world.Gravity;

@@ -119,6 +119,9 @@ public sealed partial class PhysicsWorld
 
     internal bool LayersCollide(int a, int b) => (layerMasks[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit each.</summary>
+    internal uint LayerMask(int layer) => layerMasks[layer];
+
     private static void CheckLayer(int layer, string name)
     {
         if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(name, layer, "Physics layers are 0 to 31.");
@@ -308,6 +311,8 @@ public sealed partial class PhysicsWorld
         }
         ApplyFilter(c);   // the library refilters at once: only valid on a fixture that has its body
         shapeScratch.Clear();
+        if (c.OwnsBody && c.IsTrigger) triggers.AddStatic(c);
+        triggers.CollidersChanged();
         rb?.ApplyMass();
     }
 
@@ -315,6 +320,8 @@ public sealed partial class PhysicsWorld
     {
         var body = c.Body;
         if (body == null) return;
+        triggers.RemoveStatic(c);
+        triggers.CollidersChanged();
         for (int i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
         c.Fixtures.Clear();
         c.Proxies.Clear();

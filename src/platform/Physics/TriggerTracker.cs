@@ -5,10 +5,13 @@ using ATransform = nkast.Aether.Physics2D.Common.Transform;
 namespace Handhold.Platform.Physics;
 
 /// <summary>
-/// Finds trigger overlaps itself after every step: each collider on a rigid body queries the
-/// broad phase around its shapes and tests the shapes exactly. The library only pairs sensors
-/// with a dynamic body, and drops pairs joined by a joint; the game expects a kinematic (frozen)
-/// hand over a static surface to be inside it, and a gripping hand to stay inside what it grips.
+/// Finds trigger overlaps itself after every step. The library only pairs sensors with a dynamic
+/// body, and drops pairs joined by a joint; the game expects a kinematic (frozen) hand over a
+/// static surface to be inside it, and a gripping hand to stay inside what it grips.
+/// Only pairs that can hold a trigger and whose layers meet are looked at: a trigger on a body
+/// queries the broad phase for anything; a solid collider on a body queries a tree of the static
+/// triggers alone (triggers on bodies find it from their side); a collider whose layer meets no
+/// possible partner is skipped.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -18,10 +21,13 @@ internal sealed class TriggerTracker
     private HashSet<long> reported = new(), found = new();
     private readonly List<long> scratch = new();
     private readonly QueryReportFixtureDelegate queryCallback;
+    private readonly BroadPhaseQueryCallback staticCallback;
+    private readonly DynamicTree<Fixture> staticTriggers = new();
     private Collider current = null!;
-    private Fixture currentFixture = null!;
     private int currentIndex;
     private ATransform currentXf;
+    private bool layersDirty = true;
+    private uint colliderLayers, triggerLayers, staticTriggerLayers;
 
     public TriggerTracker(World world, PhysicsWorld owner, PhysicsEventQueue queue)
     {
@@ -29,30 +35,30 @@ internal sealed class TriggerTracker
         this.owner = owner;
         this.queue = queue;
         queryCallback = OnQuery;
+        staticCallback = OnStaticTrigger;
     }
 
     public int OverlappingPairs => reported.Count;
 
-    public void Scan(List<Collider> bodyColliders, Dictionary<int, Collider> byId)
+    /// <summary>A collider was added, removed, rebuilt or moved to another layer.</summary>
+    public void CollidersChanged() => layersDirty = true;
+
+    public void Scan(List<Collider> bodyColliders, List<Collider> colliders, Dictionary<int, Collider> byId)
     {
         found.Clear();
-        for (int i = 0; i < bodyColliders.Count; i++)
+        if (layersDirty) CountLayers(colliders);
+        if (triggerLayers != 0)
         {
-            var c = bodyColliders[i];
-            if (c.Body == null || !c.Body.Enabled) continue;
-            current = c;
-            c.Body.GetTransform(out currentXf);
-            for (int f = 0; f < c.Fixtures.Count; f++)
+            for (int i = 0; i < bodyColliders.Count; i++)
             {
-                currentFixture = c.Fixtures[f];
-                currentIndex = f;
-                // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
-                currentFixture.Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-                world.QueryAABB(queryCallback, ref box);
+                var c = bodyColliders[i];
+                if (c.Body == null || !c.Body.Enabled) continue;
+                uint meets = owner.LayerMask(c.BuiltLayer);
+                if ((meets & (c.IsTrigger ? colliderLayers : staticTriggerLayers)) == 0) continue;
+                Query(c);
             }
         }
         current = null!;
-        currentFixture = null!;
 
         foreach (long key in found)
             if (!reported.Contains(key)) Raise(key, byId, true);
@@ -61,24 +67,92 @@ internal sealed class TriggerTracker
         (reported, found) = (found, reported);
     }
 
+    private void Query(Collider c)
+    {
+        current = c;
+        c.Body!.GetTransform(out currentXf);
+        for (int f = 0; f < c.Fixtures.Count; f++)
+        {
+            currentIndex = f;
+            // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
+            c.Fixtures[f].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
+            if (c.IsTrigger) world.QueryAABB(queryCallback, ref box);
+            else staticTriggers.Query(staticCallback, ref box);
+        }
+    }
+
     private bool OnQuery(Fixture f)
     {
-        if (f.Tag is not Collider d || d == current || d.Body == null) return true;
+        if (f.Tag is Collider d && d != current) Consider(d, f);
+        return true;
+    }
+
+    private bool OnStaticTrigger(int proxy)
+    {
+        var f = staticTriggers.GetUserData(proxy);
+        Consider((Collider)f.Tag, f);
+        return true;
+    }
+
+    /// <summary>The current collider against one fixture of <paramref name="d"/>.</summary>
+    private void Consider(Collider d, Fixture f)
+    {
         var c = current;
-        if (!c.IsTrigger && !d.IsTrigger) return true;
+        if (d.Body == null || !owner.LayersCollide(c.BuiltLayer, d.BuiltLayer)) return;
+        if (!c.IsTrigger && !d.IsTrigger) return;
         if (d.Attached != null)
         {
-            if (d.Attached == c.Attached) return true;   // shapes of one body never meet
-            if (d.Id < c.Id) return true;                // the pair is scanned from d's side
+            if (d.Attached == c.Attached) return;              // shapes of one body never meet
+            if (d.IsTrigger && d.Id < c.Id) return;            // two triggers on bodies: scanned from d's side
         }
-        if (!owner.LayersCollide(c.BuiltLayer, d.BuiltLayer)) return true;
         long key = ColliderPair.Key(c, d);
-        if (found.Contains(key)) return true;
+        if (found.Contains(key)) return;
         int index = d.IndexOf(f);
-        if (index < 0) return true;
+        if (index < 0) return;
         d.Body.GetTransform(out ATransform xf);
-        if (ShapeOverlap.Test(current.Proxies[currentIndex], currentXf, d.Proxies[index], xf)) found.Add(key);
-        return true;
+        if (ShapeOverlap.Test(c.Fixtures[currentIndex].Shape, c.Proxies[currentIndex], currentXf, f.Shape, d.Proxies[index], xf)) found.Add(key);
+    }
+
+    private void CountLayers(List<Collider> colliders)
+    {
+        colliderLayers = triggerLayers = staticTriggerLayers = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.Body == null) continue;
+            uint bit = 1u << c.BuiltLayer;
+            colliderLayers |= bit;
+            if (!c.IsTrigger) continue;
+            triggerLayers |= bit;
+            if (c.Attached == null) staticTriggerLayers |= bit;
+        }
+        layersDirty = false;
+    }
+
+    /// <summary>A static trigger's shapes join the tree that solid colliders on bodies query.</summary>
+    public void AddStatic(Collider c)
+    {
+        c.Body!.GetTransform(out ATransform xf);
+        for (int i = 0; i < c.Fixtures.Count; i++)
+        {
+            c.Fixtures[i].Shape.ComputeAABB(out AABB box, ref xf, 0);
+            int proxy = staticTriggers.AddProxy(ref box);
+            staticTriggers.SetUserData(proxy, c.Fixtures[i]);
+            c.TriggerProxies.Add(proxy);
+        }
+    }
+
+    public void RemoveStatic(Collider c)
+    {
+        for (int i = 0; i < c.TriggerProxies.Count; i++) staticTriggers.RemoveProxy(c.TriggerProxies[i]);
+        c.TriggerProxies.Clear();
+    }
+
+    /// <summary>Game code moved a static trigger.</summary>
+    public void MoveStatic(Collider c)
+    {
+        RemoveStatic(c);
+        AddStatic(c);
     }
 
     /// <summary>Leaves every overlap of a collider that is going away.</summary>

@@ -25,6 +25,12 @@ public sealed class RenderSettings
     public float FogStart { get; set; } = 10f;
     public float FogEnd { get; set; } = 60f;
 
+    /// <summary>The scene's sun (the first enabled directional light); when set it replaces <see cref="SunColor"/>, <see cref="SunDirection"/> and <see cref="SunIntensity"/>.</summary>
+    public DirectionalLight? Sun { get; set; }
+
+    /// <summary>The enabled height fog, drawn by lit surfaces; null: none.</summary>
+    public HeightFog? HeightFog { get; set; }
+
     /// <summary>Drawn behind everything by cameras that clear to the sky; null: the camera's background colour.</summary>
     public Material? SkyMaterial { get; set; }
 

@@ -117,7 +117,15 @@ public sealed class RenderWorld
     public void Blit(TextureResource source, RenderTarget destination, Material? material = null, int pass = -1)
         => Device?.Blit(source, destination, material, pass);
 
-    internal void Add(Renderer r) { if (!renderers.Contains(r)) renderers.Add(r); }
+    /// <summary>A renderer became enabled (new or re-enabled); culling regions hide the ones that appear while they are off.</summary>
+    public event Action<Renderer>? RendererAdded;
+
+    internal void Add(Renderer r)
+    {
+        if (renderers.Contains(r)) return;
+        renderers.Add(r);
+        RendererAdded?.Invoke(r);
+    }
     internal void Remove(Renderer r) => renderers.Remove(r);
     internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Remove(Camera c) => cameras.Remove(c);

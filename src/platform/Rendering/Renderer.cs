@@ -63,6 +63,12 @@ public abstract class Renderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>Whether it throws the sun's shadow (opaque renderers only).</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether the sun's shadow darkens it (shaders that sample the shadow map).</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Draw order among transparent renderers (lower first); opaque ones use depth.</summary>
     public int SortingOrder { get; set; }
 

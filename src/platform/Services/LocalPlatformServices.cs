@@ -9,12 +9,15 @@ public sealed class LocalPlatformServices : IPlatformServices
 
     public string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
 
-    public bool QuitRequested { get; private set; }
+    // Set from a signal handler's thread as well as the game's.
+    private volatile bool quitRequested;
+
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Whether URLs are handed to the system browser (off in headless runs).</summary>
     public bool OpenUrlsInBrowser { get; set; }
 
-    public void Quit() => QuitRequested = true;
+    public void Quit() => quitRequested = true;
 
     public void OpenUrl(string url)
     {

@@ -6,7 +6,7 @@ using Handhold.Platform;
 namespace Handhold.Desktop.Tests.Probe;
 
 /// <summary>
-/// Entry point of this assembly when a test starts it as a child process:
+/// Entry point of this assembly when a test starts it as a child process ("game ARGS…" runs the game itself):
 /// window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug] [--quit-on-stdin].
 /// The mouse and keyboard feed the engine's input and the canvases are painted, as in the game.
 /// </summary>
@@ -14,6 +14,7 @@ public static class WindowProbe
 {
     public static int Main(string[] args)
     {
+        if (args.Length >= 1 && args[0] == "game") return Handhold.Desktop.Hosting.GameHost.Run(args[1..]);
         if (args.Length < 2 || args[0] != "window-probe")
         {
             Console.Error.WriteLine("usage: window-probe SCENE [--frames N] [--seconds S] [--size WxH] [--screenshot FILE.png] [--report] [--debug] [--quit-on-stdin]");

@@ -162,4 +162,28 @@ public class BodySoundTests
         drop.Run(2);
         Assert.Contains("ExitWater", WaterRig.Playing(drop.Bank));
     }
+
+    [Theory]
+    [InlineData(3f, 1)]     // a leg landing is the body landing
+    [InlineData(0.5f, 0)]   // a leg settling onto the ground is not passed on
+    public void ALegsTouchDownCountsForTheBodyWhenItArrivesFastEnough(float speed, int contacts)
+    {
+        using var drop = new Drop();
+        drop.Lift();
+        var leg = drop.Engine.Scene.CreateObject("Leg_L", new Vector2(6f, 0.5f + speed * 0.01f));
+        var rb = leg.AddComponent<RigidBody>();
+        rb.GravityScale = 0f;
+        leg.AddComponent<CircleCollider>().Radius = 0.5f;
+        leg.AddComponent<BodyPartSoundRelay>().bodySounds = drop.Bank;
+        var floor = drop.Engine.Scene.CreateObject("Floor", new Vector2(6f, -1f)).AddComponent<BoxCollider>();
+        floor.Size = new Vector2(2f, 2f);
+        drop.Run(1);
+        rb.Velocity = new Vector2(0f, -speed);
+        drop.Run(2);
+        Assert.Equal(contacts, drop.Bank.collidersTouching);
+        Assert.Equal(contacts == 1, drop.Bank.currentSlideSound != null);
+        rb.Position = new Vector2(6f, 4f);
+        drop.Run(2);
+        Assert.Equal(0, drop.Bank.collidersTouching);
+    }
 }

@@ -55,8 +55,8 @@ public class SoundLibraryTests
     [Fact]
     public void Clips_are_the_same_on_every_run_and_never_clip_or_hold_nan()
     {
-        foreach (var name in new[] { "VoiceCharge7", "SlideRock", "AmbientBirds" })
-            Assert.Equal(Clips.Value[name].Samples, SoundLibrary.Recipes.First(r => r.Name == name).Synthesize().Samples);
+        foreach (var recipe in SoundLibrary.Recipes) // made all together on many threads, then each alone
+            Assert.Equal(Clips.Value[recipe.Name].Samples, recipe.Synthesize().Samples);
         foreach (var clip in Clips.Value.Values)
             Assert.All(clip.Samples, x => Assert.True(Math.Abs(x) <= 1f, $"{clip.Name} has {x}"));
     }

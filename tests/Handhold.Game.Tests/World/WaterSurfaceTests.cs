@@ -182,4 +182,34 @@ public class WaterSurfaceTests
         float t = rig.Engine.Time.Time;
         Assert.Equal(new Vector2(t * 0.015f, -5f * t * 0.015f), body.Material!.MainTextureOffset);
     }
+
+    [Fact]
+    public void SplashBurstsRemoveThemselvesOnceTheSprayHasFallen()
+    {
+        using var rig = new WaterRig(setup: w => w.splash = Handhold.Game.Content.Props.WaterLook.Splash(-0.55f));
+        int baseline = rig.Engine.Scene.Objects.Count;
+        for (int i = 0; i < 5; i++)
+        {
+            rig.Water.Splash(-1f + i * 0.5f, -3f);
+            rig.Run(10);
+        }
+        Assert.True(rig.Engine.Scene.Objects.Count > baseline);
+        var spray = rig.Engine.Scene.Find("Spray")!.Transform.Position;
+        Assert.Equal(-0.55f, spray.Z, 4);   // the spray is drawn just in front of the water
+        rig.Run(150);
+        Assert.Equal(baseline, rig.Engine.Scene.Objects.Count);
+    }
+
+    [Fact]
+    public void TheWaveStepAllocatesNothing()
+    {
+        using var rig = new WaterRig(width: 10f);
+        Assert.Equal(61, rig.Water.NodeCount);
+        Assert.Equal(301, rig.Water.smoothSurfaceLine!.lineRenderer!.PositionCount);
+        rig.Run(5);
+        rig.Water.Splash(0f, -0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) rig.Water.WaveStep();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -23,6 +23,29 @@ public class AudioSourceMixTests
     }
 
     [Fact]
+    public void A_silent_voice_keeps_its_place_and_a_silent_one_shot_still_ends()
+    {
+        var (heardAll, heard) = SourceWith(Ramp(48000));
+        var (quietFirst, quiet) = SourceWith(Ramp(48000));
+        heard.Pitch = quiet.Pitch = 0.73f;
+        quiet.Volume = 0f;
+        heard.Play();
+        quiet.Play();
+        Mix(heardAll.Audio, 0.5);
+        Assert.Equal(0.0, Rms(Mix(quietFirst.Audio, 0.5)));
+
+        quiet.Volume = 1f;
+        var a = Mix(heardAll.Audio, 0.1);
+        var b = Mix(quietFirst.Audio, 0.1);
+        Assert.Equal(a.AsSpan(2 * 480).ToArray(), b.AsSpan(2 * 480).ToArray()); // same place once the fade-in is over
+
+        quiet.Volume = 0f;
+        Mix(quietFirst.Audio, 0.1);
+        Mix(quietFirst.Audio, 1.0);
+        Assert.False(quiet.IsPlaying);
+    }
+
+    [Fact]
     public void Pitch_two_doubles_the_frequency_and_halves_the_length()
     {
         var (engine, source) = SourceWith(Sine(441f, 1f));
@@ -139,8 +162,42 @@ public class AudioSourceMixTests
         Assert.Equal(0.05f, source.Time, 4);
         source.Play();
         Assert.Equal(0f, source.Time);
-        Assert.Equal(0f, Mix(engine.Audio, 0.01)[0]);
+        var after = Mix(engine.Audio, 0.01);
         Assert.Equal(1, engine.Audio.VoiceCount);
+        // The restart runs from the clip's start; what was playing fades out under it in 5 ms instead of being cut.
+        Assert.Equal(0.5f, after[0], 2);
+        for (int i = 240; i < after.Length / 2; i++) Assert.Equal(i / 4800f, after[2 * i], 5);
+    }
+
+    [Fact]
+    public void Stopping_mid_sound_fades_out_instead_of_cutting()
+    {
+        var (engine, source) = SourceWith(new AudioClip("dc", Fill(48000, 0.5f)));
+        source.Loop = true;
+        source.Play();
+        Mix(engine.Audio, 0.1);
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0, engine.Audio.VoiceCount);
+        var tail = Mix(engine.Audio, 0.02);
+        Assert.Equal(0.5f, tail[0], 2);
+        for (int i = 1; i < 240; i++) Assert.True(tail[2 * i] < tail[2 * i - 2] && tail[2 * i] > 0f);
+        for (int i = 240; i < tail.Length / 2; i++) Assert.Equal(0f, tail[2 * i]);
+        Assert.Equal(0, engine.Audio.FadingCount);
+
+        // The voice is let go more gently: 30 ms.
+        source.Bus = AudioBus.Voice;
+        source.Play();
+        Mix(engine.Audio, 0.01);
+        source.Stop();
+        var voice = Mix(engine.Audio, 0.04);
+        Assert.True(voice[2 * 1200] > 0f);
+        Assert.Equal(0f, voice[2 * 1440]);
+
+        // A source stopped before it was ever heard leaves nothing behind.
+        source.Play();
+        source.Stop();
+        Assert.Equal(0.0, Rms(Mix(engine.Audio, 0.01)));
     }
 
     [Fact]

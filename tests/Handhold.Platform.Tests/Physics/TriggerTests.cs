@@ -119,6 +119,37 @@ public class TriggerTests
     private static Handhold.Platform.Scenes.GameObject Shape(Handhold.Platform.Scenes.Scene s, string name, float size, string kind)
         => Box(s, name, Vector2.Zero, new Vector2(size, size), kind.EndsWith("body") ? BodyType.Kinematic : null, trigger: kind.StartsWith("trigger"));
 
+    // The scan looks only at pairs that can hold a trigger; each of these must still be found.
+    [Theory]
+    [InlineData("a static trigger is moved onto a body")]
+    [InlineData("a trigger on a body moves onto a solid body")]
+    [InlineData("a body moves to a layer that meets the trigger")]
+    public void OverlapsAreFoundHoweverTheyComeAbout(string how)
+    {
+        using var engine = NewEngine();
+        engine.Physics.SetLayerCollision(5, 6, false);
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject zone = null!, body = null!;
+        engine.LoadScene("t", s =>
+        {
+            bool zoneOnBody = how.Contains("on a body moves");
+            zone = Box(s, "Zone", new Vector2(zoneOnBody ? 10 : 0, 0), new Vector2(2, 2), zoneOnBody ? BodyType.Kinematic : null, trigger: true);
+            zone.Layer = 6;
+            body = Box(s, "Body", new Vector2(how.StartsWith("a static") ? 10 : 0, 0), new Vector2(0.5f, 0.5f), BodyType.Kinematic);
+            body.Layer = how.Contains("layer") ? 5 : 0;
+            probe = zone.AddComponent<EventProbe>();
+        });
+        Run(engine, 2);
+        Assert.Empty(probe.Log);
+
+        if (how.StartsWith("a static")) zone.Transform.Position2D = new Vector2(10, 0.3f);
+        else if (how.Contains("on a body moves")) zone.Transform.Position2D = new Vector2(0, 0.3f);
+        else body.Layer = 0;
+        Run(engine, 2);
+
+        Assert.Equal(new[] { "enter:Body" }, probe.Log);
+    }
+
     [Fact]
     public void FreezingADynamicBodyInsideATriggerKeepsItInside()
     {

@@ -234,4 +234,30 @@ public class ParticleEmitterTests
         copy.MainTextureOffset = Vector2.Zero;
         Assert.Equal(new Vector2(0.5f, -2.5f), m.MainTextureOffset);   // copies keep their own
     }
+
+    [Fact]
+    public void AnEffectWhoseEmittersSitOnChildrenGoesWithTheLastOfThem()
+    {
+        GameObject root = null!;
+        var (engine, e) = Emitter(p =>
+        {
+            root = p.Scene.CreateObject("Splash");
+            root.AddComponent<DestroyWhenFinished>();
+            p.Transform.SetParent(root.Transform);
+            p.Looping = false;
+            p.Duration = 0.1f;
+            p.EmissionRate = 0f;
+            p.Bursts.Add(new ParticleBurst(0f, 4));
+            p.Lifetime = 0.3f;
+        });
+        using (engine)
+        {
+            Run(engine, 5);
+            Assert.False(root.IsDestroyed);
+            Assert.Equal(4, e.ParticleCount);
+            Run(engine, 20);
+            Assert.True(root.IsDestroyed);
+            Assert.True(e.IsDestroyed);
+        }
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Handhold.Platform.Hosting;
 using Handhold.Platform.Mathematics;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Skinning;
 using static Handhold.Platform.Tests.Skinning.Limb;
@@ -109,6 +110,31 @@ public class SkinnedMeshRendererTests
         w[3] = bad;
         var e = Assert.Throws<ArgumentException>(() => limb.Renderer.Bind(limb.Skeleton, Strip(), w));
         Assert.True(e.Message.StartsWith("vertex 3:"), $"{why}: {e.Message}");
+    }
+
+    [Fact]
+    public void ABoneOnAnInterpolatedBodyBendsTheSkinWhereTheBodyIsDrawn()
+    {
+        using var engine = new Engine();
+        RigidBody body = null!;
+        SkinnedMeshRenderer skin = null!;
+        engine.LoadScene("t", s =>
+        {
+            var arm = s.CreateObject("Arm", new Vector2(0f, 10f));
+            var skeleton = arm.AddComponent<Skeleton>();
+            var hand = s.CreateObject("Hand", new Vector2(0.1f, 10f));   // at vertex (0.1, 0) of the strip
+            body = hand.AddComponent<RigidBody>();
+            body.Interpolate = true;
+            hand.AddComponent<CircleCollider>().Radius = 0.2f;
+            skeleton.AddBone(hand.Transform);
+            skin = arm.AddComponent<SkinnedMeshRenderer>();
+            skin.Bind(skeleton, Strip(), Enumerable.Repeat(BoneWeight.One(0), Rows * 2).ToArray());
+        });
+        for (int i = 0; i < 20; i++) engine.RunFrame(0.02f);
+        engine.RunFrame(0.01f);   // half a step left over: the falling body is drawn above its last step
+        Assert.True(body.InterpolatedPosition.Y > body.Position.Y + 1e-3f);
+        var drawn = Vector3.Transform(skin.PrepareMesh()!.Vertices[Vertex(0, 1)], skin.LocalToWorld);
+        Near(new Vector3(body.InterpolatedPosition, 0f), drawn, "vertex on the falling hand");
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handhold.Game.Climber;
-using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
 
@@ -13,19 +12,14 @@ public static class SwingingPlank
 
     public static ClimbingSurface Build(Scene scene, Vector2 pivot, float rope)
     {
-        var plank = SurfaceBuilder.Region(scene, "SwingPlank", SurfaceType.Wood, pivot - new Vector2(0f, rope), Size + new Vector2(0.36f), 0f);
-        plank.priority = 2;
-        plank.isDynamic = true;
-        var rb = plank.GameObject.AddComponent<RigidBody>();
-        rb.Mass = 2f;
-        rb.AngularDrag = 0.5f;
-        var hinge = plank.GameObject.AddComponent<HingeJoint>();
-        hinge.ConnectedBody = null;
-        hinge.Anchor = new Vector2(0f, rope);
-        hinge.AutoConfigureConnectedAnchor = false;
-        hinge.ConnectedAnchor = pivot;
-        plank.dynamicRB = rb;
-        CourseLook.Rope(scene, pivot, rope);
+        var plank = PropKit.Hold(scene, "SwingPlank", SurfaceType.Wood, pivot - new Vector2(0f, rope), Size + new Vector2(0.36f), 2f);
+        plank.dynamicRB!.AngularDrag = 0.5f;
+        PropKit.PinToWorld(plank.dynamicRB, pivot);
+        PropKit.Draw(plank.GameObject, "Shape", PropShapes.Board(Size, rivets: false), PropLook.Wood());
+        // The rope swings with the plank: it is drawn on it, up to the pivot.
+        PropKit.Draw(plank.GameObject, "Rope", PropShapes.Rope(rope, 0.05f), PropLook.Rope(), offset: new Vector2(0f, rope / 2f));
+        Bracket.Build(scene, "SwingPlank Pivot", pivot, 0.3f);
+        PropKit.Report(scene);
         return plank;
     }
 }

@@ -28,7 +28,13 @@ public static class WaterLook
         return m;
     }
 
-    public static Material Line() => new(ShaderNames.Unlit, "Water line") { Color = Foam };
+    /// <summary>The bright surface line, drawn on the plane just in front of the water body at <paramref name="planeZ"/>.</summary>
+    public static Material Line(float planeZ)
+    {
+        var m = new Material(WaterShaders.Line, "Water line") { Color = Foam, RenderQueue = Material.TransparentQueue + 30 };
+        m.SetFloat("_PlaneZ", planeZ);
+        return m;
+    }
 
     /// <summary>The drawable of the water body: a mesh slot and a renderer whose texture scrolls.</summary>
     public static Template BodyMesh() => Drawable("WaterMesh", null, sortingOrder: 2);
@@ -43,15 +49,22 @@ public static class WaterLook
         go.AddComponent<WaterMaterialScript>();
     });
 
-    /// <summary>Spray thrown up by a hard entry; the burst removes itself when its last drop has fallen.</summary>
-    public static Template Splash() => new("Splash", go =>
+    /// <summary>
+    /// Spray thrown up by a hard entry. The burst is placed well in front of the course; its drops
+    /// are brought back to just in front of the water so the spray rises from where the body went
+    /// in. It removes itself when its last drop has fallen.
+    /// </summary>
+    public static Template Splash(float frontZ) => new("Splash", go =>
     {
-        var spray = go.AddComponent<ParticleEmitter>();
-        Drops(spray, 34, 0.13f, 7.5f, 30f, 0.9f);
+        go.AddComponent<DestroyWhenFinished>();
+        var spray = go.CreateChild("Spray").AddComponent<ParticleEmitter>();
+        Drops(spray, 44, 0.16f, 7.5f, 28f, 0.9f);
         var mist = go.CreateChild("Mist").AddComponent<ParticleEmitter>();
-        Drops(mist, 16, 0.3f, 3f, 70f, 0.6f);
-        mist.StartColor = Foam.WithAlpha(0.55f);
+        Drops(mist, 18, 0.34f, 3f, 70f, 0.6f);
+        mist.StartColor = Foam.WithAlpha(0.6f);
         mist.Drag = 2.5f;
+        spray.StopAction = mist.StopAction = ParticleStopAction.None;
+        spray.Transform.LocalPosition = mist.Transform.LocalPosition = new Vector3(0f, 0f, frontZ + 3f);
     });
 
     private static void Drops(ParticleEmitter e, int count, float size, float speed, float angle, float life)
@@ -65,7 +78,7 @@ public static class WaterLook
         e.Variation = 0.45f;
         e.StartSpeed = speed;
         e.StartSize = size;
-        e.StartColor = new Color(0.85f, 0.95f, 1f, 0.95f);
+        e.StartColor = new Color(0.95f, 0.99f, 1f, 1f);
         e.Gravity = new Vector3(0f, -22f, 0f);
         e.ShapeAngle = angle;
         e.ShapeRadius = 0.25f;
@@ -76,8 +89,10 @@ public static class WaterLook
     /// A trail of bubbles behind a plunging foot or hand: the plunge sets the rate (the template's
     /// rate is per unit of multiplier), bubbles rise and vanish in the kill volume above the water line.
     /// </summary>
-    public static Template Bubbles() => new("BubblesFollow", go =>
+    public static Template Bubbles(float frontZ) => new("BubblesFollow", go =>
     {
+        // Drawn just in front of the water body (the foot or hand it follows is behind it).
+        go.Transform.LocalPosition = new Vector3(0f, 0f, frontZ);
         var e = go.AddComponent<ParticleEmitter>();
         e.SharedMaterial = new Material(WaterShaders.Bubble, "Bubbles") { RenderQueue = Material.TransparentQueue + 20 };
         e.Looping = false;
@@ -86,8 +101,8 @@ public static class WaterLook
         e.Lifetime = 1.6f;
         e.Variation = 0.5f;
         e.StartSpeed = 0.6f;
-        e.StartSize = 0.13f;
-        e.StartColor = new Color(0.9f, 0.97f, 1f, 0.9f);
+        e.StartSize = 0.15f;
+        e.StartColor = new Color(1f, 1f, 1f, 1f);
         e.Gravity = new Vector3(0f, 3.5f, 0f);
         e.Drag = 1.5f;
         e.ShapeAngle = 180f;

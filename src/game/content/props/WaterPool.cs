@@ -17,6 +17,9 @@ public static class WaterPool
 {
     public const string FloorTag = "Water";
 
+    /// <summary>Depth of the water body: in front of the climber, so what is under water is seen through it.</summary>
+    public const float FrontZ = -0.4f;
+
     public static Water Build(Scene scene, string name, Vector2 min, Vector2 max)
     {
         WaterShaders.Register(scene.Engine.Render.Shaders);
@@ -31,12 +34,11 @@ public static class WaterPool
         var water = go.AddComponent<Water>();
         water.watermesh = WaterLook.BodyMesh();
         water.watermesh3d = WaterLook.StripMesh();
-        water.splash = WaterLook.Splash();
-        water.mat = WaterLook.Line();
+        water.splash = WaterLook.Splash(FrontZ - 0.15f);
+        water.mat = WaterLook.Line(FrontZ - 0.02f);
         water.underwater = WaterLook.Body(min.Y);
         water.surfaceAlbeto = WaterLook.StripTint;
-        // In front of the climber, so what is under water is seen through it.
-        water.zPos = -0.4f;
+        water.zPos = FrontZ;
 
         var kill = scene.CreateObject(name + " BubbleKill", new Vector2(centre.X, max.Y + 3f));
         kill.Layer = ClimberLayers.Ghost;
@@ -52,7 +54,7 @@ public static class WaterPool
         var bank = floor.AddComponent<SoundManager>();
         BodySounds.FillWater(bank.sounds, scene.Engine.Audio.Clips);
         var sub = floor.AddComponent<WaterFloorScript>();
-        sub.bubblesFollow = WaterLook.Bubbles();
+        sub.bubblesFollow = WaterLook.Bubbles(FrontZ - 0.1f);
         sub.particleKillCol = killBox;
 
         // Hands find water here and paddle; the water draws itself.

@@ -13,6 +13,45 @@ public static class WaterShaders
     public const string Strip = "WaterStrip";
     public const string Drop = "WaterDrop";
     public const string Bubble = "WaterBubble";
+    public const string Line = "WaterLine";
+
+    // The surface line sits in front of the water body; seen through a perspective camera it would
+    // drift off the body's edge, so it is drawn on the body's own plane ("_PlaneZ"), keeping its x and y.
+    private const string LineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform float _PlaneZ;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 p = vec3(vertexPosition.xy, _PlaneZ);
+            fragPosition = vec3(matModel * vec4(p, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    private const string LineFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _Color;
+        out vec4 finalColor;
+        void main()
+        {
+            float across = abs(fragTexCoord.y * 2.0 - 1.0);
+            vec4 c = fragColor * _Color;
+            c.a *= 1.0 - across * across * across;
+            finalColor = c;
+        }
+        """;
 
     private const string Noise = """
         float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
@@ -106,10 +145,10 @@ public static class WaterShaders
         {
             vec2 d = fragTexCoord - 0.5;
             float r = length(d) * 2.0;
-            float rim = smoothstep(0.5, 0.78, r) * (1.0 - smoothstep(0.86, 1.0, r));
+            float rim = smoothstep(0.45, 0.72, r) * (1.0 - smoothstep(0.88, 1.0, r));
             float glint = 1.0 - smoothstep(0.0, 0.18, length(d - vec2(-0.16, 0.16)));
             vec4 c = fragColor * _Color;
-            c.a *= max(rim, 0.18 * (1.0 - smoothstep(0.8, 1.0, r))) + glint * 0.8;
+            c.a *= min(1.0, max(rim * 1.2, 0.25 * (1.0 - smoothstep(0.8, 1.0, r))) + glint);
             c.rgb += glint * 0.5;
             if (c.a < 0.004) discard;
             finalColor = c;
@@ -122,10 +161,11 @@ public static class WaterShaders
         Add(library, Strip, StripFragment);
         Add(library, Drop, DropFragment);
         Add(library, Bubble, BubbleFragment);
+        Add(library, Line, LineFragment, LineVertex);
     }
 
-    private static void Add(ShaderLibrary library, string name, string fragment)
+    private static void Add(ShaderLibrary library, string name, string fragment, string vertex = "")
     {
-        if (!library.Contains(name)) library.Register(new ShaderSource(name, "", fragment.Replace("NOISE", Noise, StringComparison.Ordinal)));
+        if (!library.Contains(name)) library.Register(new ShaderSource(name, vertex, fragment.Replace("NOISE", Noise, StringComparison.Ordinal)));
     }
 }

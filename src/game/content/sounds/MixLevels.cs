@@ -9,9 +9,9 @@ namespace Handhold.Game.Content.Sounds;
 /// </summary>
 public static class MixLevels
 {
-    public const float Effects = 0.8f;
-    public const float Voice = 0.8f;
-    public const float Ambience = 0.9f;
+    public const float Effects = 1f;
+    public const float Voice = 0.9f;
+    public const float Ambience = 0.6f;
 
     public static void Apply(AudioMixer mixer)
     {

@@ -13,22 +13,26 @@ public static class SoundLibrary
     {
         "WindFall", "PropCreak1", "PropCreak2", "PropRattle1", "PropRattle2", "CogTurnLoop", "WireSwingLoop",
         "GiftPop", "AmbientRidgeWind", "AmbientStream", "AmbientBirds", "BirdsFlushed",
+        "PropBreak", "PropKnock", "MetalHumLoop", "LanternRattleLoop",
     };
 
     public static IReadOnlyList<ClipRecipe> Recipes { get; } = Build();
 
-    /// <summary>Renders every clip (deterministic: the same samples on every run).</summary>
+    /// <summary>
+    /// Renders every clip, in recipe order, on all cores: start-up would otherwise wait about a
+    /// third of a second for them. Each recipe is pure, so the samples are the same on every run.
+    /// </summary>
     public static List<AudioClip> SynthesizeAll()
     {
-        var clips = new List<AudioClip>(Recipes.Count);
-        foreach (var recipe in Recipes) clips.Add(recipe.Synthesize());
-        return clips;
+        var clips = new AudioClip[Recipes.Count];
+        Parallel.For(0, clips.Length, i => clips[i] = Recipes[i].Synthesize());
+        return new List<AudioClip>(clips);
     }
 
     /// <summary>Renders every clip into the mixer's registry.</summary>
     public static void LoadInto(AudioClipRegistry registry)
     {
-        foreach (var recipe in Recipes) registry.Add(recipe.Synthesize());
+        foreach (var clip in SynthesizeAll()) registry.Add(clip);
     }
 
     private static List<ClipRecipe> Build()
@@ -101,6 +105,10 @@ public static class SoundLibrary
         Range("PropRattle", 1, 2, PropSounds.Rattle);
         Loop("CogTurnLoop", PropSounds.CogTurnLoop);
         Loop("WireSwingLoop", PropSounds.WireSwingLoop);
+        One("PropBreak", MechanismSounds.Break);
+        One("PropKnock", MechanismSounds.Knock);
+        Loop("MetalHumLoop", MechanismSounds.MetalHumLoop);
+        Loop("LanternRattleLoop", MechanismSounds.LanternRattleLoop);
         Loop("AmbientRidgeWind", AmbientSounds.RidgeWind, 2);
         Loop("AmbientStream", AmbientSounds.Stream, 2);
         Loop("AmbientBirds", AmbientSounds.Birds, 2);
