@@ -53,7 +53,16 @@ public sealed class AutoScroll : Component, IPointerEnterHandler, IPointerExitHa
     public void InputScroll()
     {
         if (m_Selectables.Count > 0 && Engine.Input.GetAxis("VerticalL") != 0f) ScrollToSelected(false);
+        // Navigation that does not come through the axis (a script, a remapped key) moves the selection too.
+        var selected = Engine.Ui.SelectedObject;
+        if (selected != lastSelected)
+        {
+            lastSelected = selected;
+            if (!mouseOver) ScrollToSelected(false);
+        }
     }
+
+    private GameObject? lastSelected;
 
     public void OnPointerEnter(PointerEvent e) => mouseOver = true;
 

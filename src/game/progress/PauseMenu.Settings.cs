@@ -33,12 +33,19 @@ public sealed partial class PauseMenu
         // Not stored yet: the arms' own default, which is on.
         invertControlsToggle?.SetIsOnWithoutNotify(SettingKeys.ReadInvertControls(store) ?? true);
         gripToggleModeToggle?.SetIsOnWithoutNotify(SettingKeys.ReadGripToggleMode(store));
-        effectsVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Effects, Engine.Audio.GetBusVolume(AudioBus.Effects)));
-        voiceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Voice, Engine.Audio.GetBusVolume(AudioBus.Voice)));
-        ambienceVolumeSlider?.SetValueWithoutNotify(SettingKeys.ReadBusVolume(store, AudioBus.Ambience, Engine.Audio.GetBusVolume(AudioBus.Ambience)));
+        FillBusSliders();
         mouseSensitivitySlider?.SetValueWithoutNotify(SettingKeys.ReadMouseSensitivity(store));
         stickSensitivitySlider?.SetValueWithoutNotify(SettingKeys.ReadStickSensitivity(store));
         screenModeDropdown?.SetValueWithoutNotify((int)Engine.Render.Screen.Mode);
+    }
+
+    /// <summary>The bus sliders show what the mixer plays at.</summary>
+    public void FillBusSliders()
+    {
+        var audio = Engine.Audio;
+        effectsVolumeSlider?.SetValueWithoutNotify(audio.GetBusVolume(AudioBus.Effects));
+        voiceVolumeSlider?.SetValueWithoutNotify(audio.GetBusVolume(AudioBus.Voice));
+        ambienceVolumeSlider?.SetValueWithoutNotify(audio.GetBusVolume(AudioBus.Ambience));
     }
 
     public void SetMouseSpeed(float f) => settingsManager?.SetMouseSpeed(f);

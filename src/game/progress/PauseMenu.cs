@@ -101,7 +101,11 @@ public sealed partial class PauseMenu : Component, IStateReporter
         resumeButton?.Select();
     }
 
-    public void OpenSettings() => OpenSub(settingsUI);
+    public void OpenSettings()
+    {
+        FillBusSliders(); // the mix sets its own levels after the menu was filled
+        OpenSub(settingsUI);
+    }
 
     public void OpenControls() => OpenSub(controlsUI);
 

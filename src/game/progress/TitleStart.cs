@@ -12,6 +12,7 @@ public sealed class TitleStart : Component
     {
         Engine.Ui.PointerHover = true;
         first?.Select();
+        Engine.Log.Info("Title screen ready");
     }
 
     protected override void OnDestroy() => Engine.Ui.PointerHover = false;

@@ -74,6 +74,7 @@ public class PauseMenuTests
         while (level.Engine.Scene == scene) level.Engine.RunFrame(1f / 60f);
         Assert.InRange(level.Engine.Time.Time, 6f + 1.2f, 6f + 1.25f);
 
+        level.Engine.Files.Flush(); // the save is written off the game thread
         var record = SaveSystemJ.ReadFromDisk(level.Engine).record!;
         Assert.True(record.isNewGame);
         Assert.Equal(new[] { 1.7f, -4f }, record.position);

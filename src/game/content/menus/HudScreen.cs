@@ -64,17 +64,17 @@ public static class HudScreen
         var r = card.AddComponent<UiRect>();
         r.Anchor(new Vector2(0.5f, 1f));
         r.Pivot = new Vector2(0.5f, 1f);
-        r.AnchoredPosition = new Vector2(0f, -20f);
-        r.Size = new Vector2(860f, 250f);
+        r.AnchoredPosition = new Vector2(0f, -72f); // under the height line
+        r.Size = new Vector2(840f, 228f);
         card.AddComponent(new Image { Sprite = Sprite.RoundedRect(0.08f, "FirstRunCard"), Color = MenuStyle.Panel });
-        var title = MenuWidgets.Text(card, "Title", "", 10f, 40f, 28f);
+        var title = MenuWidgets.Text(card, "Title", "", 8f, 36f, 26f);
         title.Color = MenuStyle.Accent;
-        var text = MenuWidgets.Text(card, "Help", "", 52f, 130f, 22f, 820f);
+        var text = MenuWidgets.Text(card, "Help", "", 44f, 116f, 21f, 800f);
         var help = card.AddComponent<ControlsHelp>();
         help.label = text;
         help.title = title;
         overlay.card = card;
-        overlay.dismissButton = MenuWidgets.Button(card, "GotIt", "Got it", 188f, overlay.Dismiss, 220f);
+        overlay.dismissButton = MenuWidgets.Button(card, "GotIt", "Got it", 166f, overlay.Dismiss, 220f);
         overlay.dismissButton.GetComponent<UiRect>()!.Size = new Vector2(220f, 48f);
     }
 }

@@ -78,7 +78,7 @@ public static class MenuWidgets
     {
         LabelledRow(parent, name, text, y, out var control);
         var area = control.GetComponent<UiRect>()!;
-        area.AnchorMin = area.AnchorMax = new Vector2(0f, 0.5f);
+        area.AnchorMin = area.AnchorMax = new Vector2(0.5f, 0.5f); // the left end of the control half
         area.Pivot = new Vector2(0f, 0.5f);
         area.Size = new Vector2(44f, 44f);
         control.AddComponent(new Image { Sprite = Sprite.RoundedRect(0.3f, "ToggleBox"), Color = MenuStyle.ButtonFace });
@@ -142,7 +142,7 @@ public static class MenuWidgets
     private static void Tints(Selectable s)
     {
         s.SelectedColor = MenuStyle.Selected;
-        s.HighlightedColor = new Color(1.25f, 1.25f, 1.3f, 1f);
+        s.HighlightedColor = MenuStyle.Hovered;
         s.PressedColor = new Color(0.8f, 0.8f, 0.8f, 1f);
     }
 }

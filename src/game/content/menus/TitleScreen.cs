@@ -20,7 +20,7 @@ public static class TitleScreen
         FirstStretch.BuildCourse(scene);
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = "MainCamera";
-        cam.Transform.Position = new Vector3(1.7f, 3f, -16f);
+        cam.Transform.Position = new Vector3(1.7f, 8f, -30f);
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
@@ -37,6 +37,7 @@ public static class TitleScreen
 
         var front = root.CreateChild("TitleFront");
         front.AddComponent<UiRect>().Stretch();
+        front.AddComponent(new Image { Color = new Color(0.02f, 0.04f, 0.1f, 0.35f) }); // the course stays behind, quieter
         var name = MenuWidgets.Text(front, "GameName", "HANDHOLD", 70f, 110f, 96f, 900f);
         name.Color = MenuStyle.Text;
         var tag = MenuWidgets.Text(front, "Tagline", "Two hands. One wall. Don't let go.", 180f, 40f, 28f, 900f);
