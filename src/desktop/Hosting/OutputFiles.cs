@@ -54,7 +54,9 @@ public sealed class OutputFiles : IDisposable
             throw Cannot(flag, path, e.Message);
         }
         if (FileKind.NonRegular(full) is { } what) throw Cannot(flag, path, $"it is {what}");
-        try { Directory.CreateDirectory(Path.GetDirectoryName(full)!); }
+        string folder = Path.GetDirectoryName(full)!;
+        if (File.Exists(folder)) throw Cannot(flag, path, $"{folder} is a file, not a folder");
+        try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw Cannot(flag, path, e.Message);

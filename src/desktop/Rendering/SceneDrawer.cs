@@ -43,7 +43,7 @@ internal sealed class SceneDrawer
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.Visible || !view.Draws(r.GameObject.Layer)) continue;
+            if (!r.Visible || r.ShadowsOnly || !view.Draws(r.GameObject.Layer)) continue;
             var mesh = r.PrepareMesh();
             if (mesh == null || mesh.IndexCount == 0) continue;
             for (int k = 0; k < mesh.SubMeshCount; k++)

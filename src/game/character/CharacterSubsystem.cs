@@ -15,5 +15,6 @@ public static class CharacterSubsystem
     {
         s.ComponentsIn(typeof(CharacterSubsystem).Assembly, typeof(CharacterSubsystem).Namespace!);
         s.Component<ClimberSketch>();
+        CharacterShader.Register(engine.Render.Shaders);
     });
 }

@@ -4,7 +4,10 @@ using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Climber;
 
-/// <summary>Tilts both shoulders with the height difference of the hands.</summary>
+/// <summary>
+/// Tilts both shoulders with the height difference of the hands. It owns the shoulder hinges except
+/// while the body animation's pull-up or swimming drive holds one (<see cref="heldRight"/>, <see cref="heldLeft"/>).
+/// </summary>
 public sealed class ShouldersScript : Component
 {
     public GameObject mannequin = null!;
@@ -14,6 +17,8 @@ public sealed class ShouldersScript : Component
     public HingeJoint hj_L = null!;
     public float motor_R;
     public float motor_L;
+    /// <summary>Set each step by the body animation while its own drive turns that shoulder.</summary>
+    public bool heldRight, heldLeft;
 
     private readonly List<HingeJoint> found = new();
 
@@ -33,8 +38,8 @@ public sealed class ShouldersScript : Component
     protected override void FixedUpdate()
     {
         float target = -12.5f * (armRight.hand.Position.Y - armLeft.hand.Transform.Position2D.Y) / armRight.armDistance;
-        Drive(hj_R, motor_R, target);
-        Drive(hj_L, motor_L, target);
+        if (!heldRight) Drive(hj_R, motor_R, target);
+        if (!heldLeft) Drive(hj_L, motor_L, target);
     }
 
     private static void Drive(HingeJoint? joint, float maxTorque, float target)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Handhold.Game.Climber;
 using Handhold.Game.Content.Course;
 using Handhold.Game.World;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
@@ -51,6 +52,20 @@ public static class CourseLook
         var material = new Material(colour.A < 1f ? ShaderNames.Unlit : ShaderNames.Lit, "Surface " + type) { Color = colour };
         if (colour.A < 1f) material.RenderQueue = Material.TransparentQueue;
         slab.SharedMaterial = material;
+        AddFace(surface, slab.CentreZ - slab.Depth * 0.5f, slab.CentreZ + slab.Depth * 0.5f);
+    }
+
+    /// <summary>The surface's 3D stand-in on the default layer, where the climber's hands find the rock's face.</summary>
+    public static void AddFace(GameObject surface, float frontZ, float backZ)
+    {
+        var shape = surface.GetComponent<Collider>();
+        if (shape == null) return;
+        var face = surface.CreateChild("Face");
+        face.Layer = ClimberLayers.Default;
+        var prism = face.AddComponent<Prism3D>();
+        prism.Source = shape;
+        prism.FrontZ = frontZ;
+        prism.BackZ = backZ;
     }
 
     public static void PaintGround(GameObject ground, Vector2 size)
@@ -58,6 +73,7 @@ public static class CourseLook
         var slab = ground.AddComponent<ColliderSlab>();
         slab.Depth = 2f;
         slab.SharedMaterial = new Material(ShaderNames.Lit, "Ground") { Color = new Color(0.35f, 0.3f, 0.24f) };
+        AddFace(ground, -slab.Depth * 0.5f, slab.Depth * 0.5f);
     }
 
     /// <summary>The drawn plant of a foliage surface; its material takes the shake.</summary>

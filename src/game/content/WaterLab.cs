@@ -40,7 +40,7 @@ public static class WaterLab
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
         scene.Engine.Render.Settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
 
-        var climber = scene.Instantiate(ClimberTemplate.Create(), new Vector3(DropPoint, 0f), Quaternion.Identity);
+        var climber = scene.Instantiate(ClimberTemplate.Create(), new Vector3(DropPoint, -0.5f), Quaternion.Identity);
         climber.GetComponent<ClimberMain>()!.saveAllowed = false;
         scene.CreateObject("Stones", new Vector2(0f, 7f)).AddComponent<Handhold.Game.World.StoneDropper>().span = 5f;
     }

@@ -58,7 +58,7 @@ public static class SaveSystemJ
         path = GetDataPath();
         RemoveStaleTemporaryFiles(path);
         playerData = new PlayerData();
-        if (File.Exists(path))
+        if (Present(path))
         {
             LoadPlayer();
             if (playerData == null) RecoverMissingRecord();
@@ -74,7 +74,7 @@ public static class SaveSystemJ
         if (path != null) FlushWrites();
         playerData = null;
         S.lastLoadUnreadable = false;
-        if (path == null || !File.Exists(path)) return null;
+        if (path == null || !Present(path)) return null;
         try
         {
             playerData = SaveRecordReader.Read(path, Key);
@@ -234,7 +234,7 @@ public static class SaveSystemJ
     {
         engine.Files.Flush();
         var snap = new SaveFileSnapshot { path = engine.Data.File(FileName) };
-        if (!File.Exists(snap.path)) return snap;
+        if (!Present(snap.path)) return snap;
         snap.exists = true;
         try
         {
@@ -275,7 +275,8 @@ public static class SaveSystemJ
         string backup = BackupPathFor(from, DateTime.UtcNow);
         try
         {
-            File.Move(from, backup);
+            if (Directory.Exists(from)) Directory.Move(from, backup);
+            else File.Move(from, backup);
             S.lastBackupPath = backup;
             Log.Warning("The save file could not be read; it was kept as " + backup + " and a new climb begins.");
             S.pendingNotice = "Your saved climb could not be read, so a new climb begins.\nThe old save was kept as " + Path.GetFileName(backup) + ".";
@@ -304,6 +305,9 @@ public static class SaveSystemJ
             // Left for the next start; they never hide the save.
         }
     }
+
+    /// <summary>Something is at the save's path: a file, or a folder or pipe that the reader refuses.</summary>
+    private static bool Present(string savePath) => File.Exists(savePath) || Directory.Exists(savePath);
 
     internal static string BackupPathFor(string savePath, DateTime utc) => AsideFile.PathFor(savePath, utc);
 }

@@ -19,6 +19,7 @@ public sealed partial class Water
 
         smoothSurfaceLine = GameObject.AddComponent<SmoothLineRenderer>();
         smoothSurfaceLine.InitLineRenderer(n, mat);
+        if (smoothSurfaceLine.lineRenderer != null) smoothSurfaceLine.lineRenderer.SortingOrder = lineSortingOrder;
 
         xpositions = new float[n];
         ypositions = new float[n];

@@ -46,6 +46,8 @@ public sealed partial class Water : Component
     public bool Use3dWater = true;
     public bool UseSurfaceLine = true;
     public float zPos = 0.25f;
+    /// <summary>Where the surface line is drawn among see-through things (lower first).</summary>
+    public int lineSortingOrder;
 
     public float surfacePosY;
     public int edgecount;

@@ -170,6 +170,8 @@ public sealed class InputBindings
          .BindButton("GrabL", InputControl.Of(GamepadButton.LeftShoulder))
          .BindButton("GrabR", InputControl.Of(Key.E))
          .BindButton("GrabR", InputControl.Of(GamepadButton.RightShoulder));
+        // Developer view: the climber drawn as its physics shapes instead of the character.
+        t.BindButton("DebugCharacter", InputControl.Of(Key.F2));
 
         t.BindButton("UiUp", InputControl.Of(Key.Up)).BindButton("UiUp", InputControl.Of(GamepadButton.DpadUp))
          .BindButton("UiUp", InputControl.Of(GamepadAxis.LeftY))

@@ -55,4 +55,39 @@ public static class Rotations
 
     /// <summary>The rotation's turn about z in degrees, for rotations that stay in the course plane.</summary>
     public static float ZAngle(Quaternion q) => ToEuler(q).Z;
+
+    /// <summary>
+    /// Normalised linear blend from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/>
+    /// clamped to [0, 1]; it takes the short way round (q and −q are the same rotation).
+    /// </summary>
+    public static Quaternion Blend(Quaternion a, Quaternion b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        if (Quaternion.Dot(a, b) < 0f) b = -b;
+        var q = new Quaternion(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t);
+        float len = q.Length();
+        return len > 1e-12f ? q * (1f / len) : Quaternion.Identity;
+    }
+
+    /// <summary>The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/> (identity for a zero vector).</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        float lf = from.Length(), lt = to.Length();
+        if (lf < 1e-9f || lt < 1e-9f) return Quaternion.Identity;
+        var a = from / lf; var b = to / lt;
+        float dot = Vector3.Dot(a, b);
+        if (dot < -0.999999f)
+        {
+            var axis = Vector3.Cross(Vector3.UnitX, a);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, a);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var c = Vector3.Cross(a, b);
+        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
+    }
+
+    /// <summary>The rotation that takes the unit axes x, y, z onto the given orthonormal directions.</summary>
+    public static Quaternion FromAxes(Vector3 x, Vector3 y, Vector3 z)
+        => Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f)));
 }

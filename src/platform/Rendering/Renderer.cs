@@ -69,6 +69,9 @@ public abstract class Renderer : Component
     /// <summary>Whether the sun's shadow darkens it (shaders that sample the shadow map).</summary>
     public bool ReceiveShadows { get; set; } = true;
 
+    /// <summary>Drawn into shadow maps only, never by a camera (a stand-in that throws a shadow for something else).</summary>
+    public bool ShadowsOnly { get; set; }
+
     /// <summary>Draw order among transparent renderers (lower first); opaque ones use depth.</summary>
     public int SortingOrder { get; set; }
 

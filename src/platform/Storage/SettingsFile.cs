@@ -35,7 +35,7 @@ internal static class SettingsFile
     /// The entries that read cleanly; each one that does not is left out and described in
     /// <paramref name="dropped"/>. Throws <see cref="JsonException"/> when the text is not a JSON object at all.
     /// </summary>
-    public static Dictionary<string, SettingValue> Parse(string text, List<string> dropped)
+    public static Dictionary<string, SettingValue> Parse(string text, List<(string Key, string Problem)> dropped)
     {
         using var doc = JsonDocument.Parse(text);
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file does not hold a JSON object");
@@ -44,7 +44,7 @@ internal static class SettingsFile
         {
             string? problem = TryRead(entry.Value, out var value);
             if (problem == null) loaded[entry.Name] = value;
-            else dropped.Add($"\"{entry.Name}\" {problem}");
+            else dropped.Add((entry.Name, problem));
         }
         return loaded;
     }

@@ -153,15 +153,15 @@ public sealed class SettingsStore
             return;
         }
 
-        var dropped = new List<string>();
+        var dropped = new List<(string Key, string Problem)>();
         try
         {
             foreach (var kv in SettingsFile.Parse(text, dropped)) values[kv.Key] = kv.Value;
-            foreach (string d in dropped) log.Warning($"Setting {d} in {path}; that setting was dropped.");
+            foreach (var (key, problem) in dropped) log.Warning($"Setting \"{key}\" in {path} {problem}; that setting was dropped.");
         }
         catch (JsonException e)
         {
-            dropped.Add("the whole file");
+            dropped.Add(("", "the whole file"));
             log.Warning($"Settings file {path} could not be read ({e.Message}); using defaults.");
         }
         if (dropped.Count > 0) KeepAside();

@@ -54,18 +54,22 @@ public class SaveStrictReadTests
         Assert.Empty(Directory.GetFiles(f.Dir, "data.pain.bad-*"));
     }
 
-    [Fact]
-    public void AFifoInPlaceOfTheSaveIsKeptAsideInsteadOfHangingTheGame()
+    [Theory]
+    [InlineData("fifo", "is a FIFO")]
+    [InlineData("folder", "is a directory")]
+    public void SomethingOtherThanAFileInPlaceOfTheSaveIsKeptAsideInsteadOfHangingTheGame(string kind, string said)
     {
         using var f = new SaveFixture();
-        if (!Fifo.Make(f.SavePath)) return;
-        Assert.Contains("is a FIFO", SaveSystemJ.ReadFromDisk(f.Engine).error); // the state dump's look at it
+        if (kind == "folder") Directory.CreateDirectory(f.SavePath);
+        else if (!Fifo.Make(f.SavePath)) return;
+        Assert.Contains(said, SaveSystemJ.ReadFromDisk(f.Engine).error); // the state dump's look at it
 
         SaveSystemJ.InitSaveSystem();
 
-        Assert.True(f.Log.Contains("Error loading data file: " + f.SavePath + "\n" + f.SavePath + " is a FIFO"));
-        Assert.Single(Directory.GetFiles(f.Dir, "data.pain.bad-*"));
+        Assert.True(f.Log.Contains("Error loading data file: " + f.SavePath + "\n" + f.SavePath + " " + said), string.Join("\n", f.Log.Recent));
+        Assert.Single(Directory.GetFileSystemEntries(f.Dir, "data.pain.bad-*"));
         Assert.True(SaveSystemJ.LoadPlayer()!.isNewGame); // a regular file again
+        Assert.True(File.Exists(f.SavePath));
     }
 
     [Fact]

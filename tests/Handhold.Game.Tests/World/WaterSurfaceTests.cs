@@ -208,6 +208,7 @@ public class WaterSurfaceTests
         Assert.Equal(301, rig.Water.smoothSurfaceLine!.lineRenderer!.PositionCount);
         rig.Run(5);
         rig.Water.Splash(0f, -0.5f);
+        for (int i = 0; i < 3; i++) rig.Water.WaveStep();   // every path run once before counting
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) rig.Water.WaveStep();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

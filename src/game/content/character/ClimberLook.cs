@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handhold.Game.Character;
 using Handhold.Game.Climber;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
@@ -6,9 +7,9 @@ using Handhold.Platform.Scenes;
 namespace Handhold.Game.Content.Character;
 
 /// <summary>
-/// How the climber is drawn until the character model arrives — torso and head, arms, hands
-/// that show their grip, legs, the hat and the cape as shaded shapes on the bodies — and the
-/// confetti burst of a reward.
+/// How the climber is drawn: the character (<see cref="ClimberCharacter"/>), the hat and the cape,
+/// the debug view of torso and head, arms, hands that show their grip and legs as shaded shapes on
+/// the bodies, and the confetti burst of a reward.
 /// </summary>
 public sealed class ClimberLook
 {
@@ -44,9 +45,14 @@ public sealed class ClimberLook
         return cape;
     }
 
-    /// <summary>Puts the shapes on the climber's bodies and the arm drawing on its root.</summary>
+    /// <summary>
+    /// Puts the character on the climber, and the debug drawing (shapes on the climber's bodies, the
+    /// arm drawing on its root), hidden until the character view is switched to it.
+    /// </summary>
     public void Dress(GameObject root, ClimberMain main)
     {
+        ClimberCharacter.Build(root, main);
+        root.AddComponent<CharacterView>();
         var torso = main.body;
         Shape(torso, "TorsoShape", Meshes.Capsule(new Vector2(0.56f, 1.5f), true, 0.45f), shirt, new Vector3(0f, 0.72f, 0f));
         Shape(torso, "HeadShape", Meshes.Capsule(new Vector2(0.36f, 0.42f), true, 0.36f), skin, new Vector3(0f, 1.68f, -0.02f));

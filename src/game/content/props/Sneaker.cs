@@ -8,8 +8,9 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Content.Props;
 
 /// <summary>
-/// An old sneaker hanging by its laces from a loose board nailed to the wall: hold it and yank hard
-/// (more than 700, a fall caught on it) and the board tears off and drops with it.
+/// An old sneaker hanging by its laces from a loose board nailed to the wall: it carries a climber
+/// hanging still (about 220 on its laces), but catch a fall of four units or more on it (over 700)
+/// and the board tears off and drops with it.
 /// </summary>
 public static class Sneaker
 {

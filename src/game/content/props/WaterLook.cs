@@ -15,7 +15,7 @@ public static class WaterLook
     public static readonly Color Shallow = new(0.3f, 0.62f, 0.9f, 0.42f);
     public static readonly Color Deep = new(0.05f, 0.18f, 0.42f, 0.85f);
     public static readonly Color Foam = new(0.88f, 0.97f, 1f, 1f);
-    public static readonly Color StripTint = new(0.55f, 0.8f, 0.98f, 0.55f);
+    public static readonly Color StripTint = new(0.6f, 0.85f, 1f, 0.35f);
 
     /// <summary>The body's material; "_Bottom" is the floor the depth tint is measured from.</summary>
     public static Material Body(float bottom)
@@ -37,9 +37,12 @@ public static class WaterLook
     }
 
     /// <summary>The drawable of the water body: a mesh slot and a renderer whose texture scrolls.</summary>
-    public static Template BodyMesh() => Drawable("WaterMesh", null, sortingOrder: 2);
+    // Draw order among see-through things: the strip, then the body, then the line, then spray and bubbles on top.
+    public const int StripOrder = 1, BodyOrder = 2, LineOrder = 3, SprayOrder = 4;
 
-    public static Template StripMesh() => Drawable("WaterMesh3d", new Material(WaterShaders.Strip, "Water strip") { RenderQueue = Material.TransparentQueue }, sortingOrder: 1);
+    public static Template BodyMesh() => Drawable("WaterMesh", null, BodyOrder);
+
+    public static Template StripMesh() => Drawable("WaterMesh3d", new Material(WaterShaders.Strip, "Water strip") { RenderQueue = Material.TransparentQueue }, StripOrder);
 
     private static Template Drawable(string name, Material? material, int sortingOrder) => new(name, go =>
     {
@@ -59,6 +62,7 @@ public static class WaterLook
         go.AddComponent<DestroyWhenFinished>();
         var spray = go.CreateChild("Spray").AddComponent<ParticleEmitter>();
         Drops(spray, 44, 0.16f, 7.5f, 28f, 0.9f);
+        spray.FadeOut = false;   // drops stay white until they fall back
         var mist = go.CreateChild("Mist").AddComponent<ParticleEmitter>();
         Drops(mist, 18, 0.34f, 3f, 70f, 0.6f);
         mist.StartColor = Foam.WithAlpha(0.6f);
@@ -70,6 +74,7 @@ public static class WaterLook
     private static void Drops(ParticleEmitter e, int count, float size, float speed, float angle, float life)
     {
         e.SharedMaterial = new Material(WaterShaders.Drop, "Spray") { RenderQueue = Material.TransparentQueue + 20 };
+        e.SortingOrder = SprayOrder;
         e.Looping = false;
         e.Duration = 0.1f;
         e.EmissionRate = 0f;
@@ -95,6 +100,7 @@ public static class WaterLook
         go.Transform.LocalPosition = new Vector3(0f, 0f, frontZ);
         var e = go.AddComponent<ParticleEmitter>();
         e.SharedMaterial = new Material(WaterShaders.Bubble, "Bubbles") { RenderQueue = Material.TransparentQueue + 20 };
+        e.SortingOrder = SprayOrder;
         e.Looping = false;
         e.Duration = 1.2f;
         e.EmissionRate = 0.12f;

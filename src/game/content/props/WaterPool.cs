@@ -17,8 +17,11 @@ public static class WaterPool
 {
     public const string FloorTag = "Water";
 
-    /// <summary>Depth of the water body: in front of the climber, so what is under water is seen through it.</summary>
-    public const float FrontZ = -0.4f;
+    /// <summary>
+    /// Depth of the water body: in front of the climber (who hangs at z −0.5 with a torso 0.45 deep),
+    /// so what is under water is seen through it.
+    /// </summary>
+    public const float FrontZ = -0.85f;
 
     public static Water Build(Scene scene, string name, Vector2 min, Vector2 max)
     {
@@ -39,6 +42,7 @@ public static class WaterPool
         water.underwater = WaterLook.Body(min.Y);
         water.surfaceAlbeto = WaterLook.StripTint;
         water.zPos = FrontZ;
+        water.lineSortingOrder = WaterLook.LineOrder;
 
         var kill = scene.CreateObject(name + " BubbleKill", new Vector2(centre.X, max.Y + 3f));
         kill.Layer = ClimberLayers.Ghost;

@@ -83,4 +83,23 @@ public class PropRideTests
         Assert.True(linked.slider1.JointTranslation < 1f, $"rose to {linked.slider1.JointTranslation}");
         Assert.Equal(3f, linked.slider1.JointTranslation + linked.slider2.JointTranslation, 0.15f);
     }
+
+    [Fact]
+    public void ASneakerHoldsAHangingClimberButAFallCaughtOnItTearsItsBoardLoose()
+    {
+        Handhold.Game.Character.SneakerScript sneaker = null!;
+        using var hang = new PropHang(s => sneaker = Sneaker.Build(s, "Sneaker", R + new Vector2(0f, 0.5f)));
+        hang.Grip(left: false);
+        hang.Hang(2f);
+        var board = sneaker.hj!.ConnectedBody!;
+        Assert.Equal(Handhold.Platform.Physics.BodyType.Kinematic, board.BodyType); // hanging still loads it with about 220
+        // A fall of about four units caught on it: the climber comes down onto the hand at 16.
+        foreach (var body in hang.Rig.Engine.Physics.RigidBodies)
+            if (body.GameObject.Tag == "Player" && body != hang.Rig.Right.hand) body.Velocity = new Vector2(0f, -16f);
+        float peak = 0f;
+        for (int i = 0; i < 50; i++) { hang.Rig.Run(); peak = MathF.Max(peak, sneaker.hj.GetReactionForce(50f).Length()); }
+        output.WriteLine($"peak pull on the laces {peak:0}");
+        Assert.Equal(Handhold.Platform.Physics.BodyType.Dynamic, board.BodyType);
+        Assert.True(board.Velocity.Y < -1f, "the board falls");
+    }
 }

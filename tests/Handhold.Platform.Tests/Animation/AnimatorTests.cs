@@ -1,0 +1,91 @@
+using System.Numerics;
+using Handhold.Platform.Animation;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Scenes;
+using Handhold.Platform.Skinning;
+
+namespace Handhold.Platform.Tests.Animation;
+
+/// <summary>Layers blend over the bind pose in order, by weight, within their masks; parameters scrub clips.</summary>
+public class AnimatorTests
+{
+    private static float AboutZ(Transform t) => Rotations.ToEuler(t.LocalRotation).Z;
+
+    private static AnimationLayer Turn(string name, HumanBone bone, float degrees, LayerBlend blend, float weight)
+        => new(name) { Clip = AnimationClip.Still(name, new Pose().Turn(bone, 0f, 0f, degrees)), Blend = blend, Weight = weight };
+
+    [Theory]
+    [InlineData(1f, 0f, 40f)]      // override alone
+    [InlineData(0.5f, 0f, 20f)]    // half an override: half the turn
+    [InlineData(1f, 1f, 50f)]      // an additive turn on top of the override
+    [InlineData(0f, 0.5f, 5f)]     // additive alone, half weight
+    [InlineData(2f, 0f, 40f)]      // a weight above 1 counts as 1
+    public void LayersStackByWeight(float overrideWeight, float additiveWeight, float expected)
+    {
+        using var f = new ArmFixture(a =>
+        {
+            a.AddLayer(Turn("override", HumanBone.RightUpperArm, 40f, LayerBlend.Override, overrideWeight));
+            a.AddLayer(Turn("additive", HumanBone.RightUpperArm, 10f, LayerBlend.Additive, additiveWeight));
+        });
+        f.Run();
+        Assert.Equal(expected, AboutZ(f.Upper), 2);
+    }
+
+    [Fact]
+    public void AMaskedLayerLeavesOtherBonesAndALaterOverrideWins()
+    {
+        using var f = new ArmFixture(a =>
+        {
+            var both = new AnimationLayer("both") { Clip = AnimationClip.Still("both", new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, 30f).Turn(HumanBone.RightLowerArm, 0f, 0f, 30f)), Weight = 1f };
+            a.AddLayer(both).Mask(HumanBone.RightLowerArm);
+            a.AddLayer(Turn("later", HumanBone.RightLowerArm, -20f, LayerBlend.Override, 1f));
+        });
+        f.Run();
+        Assert.Equal(0f, AboutZ(f.Upper), 2);
+        Assert.Equal(340f, AboutZ(f.Lower), 2);
+    }
+
+    [Theory]
+    [InlineData(-1f, -30f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 15f)]
+    [InlineData(3f, 30f)]   // beyond the clip: its end
+    public void AParameterScrubsItsLayer(float value, float expected)
+    {
+        using var f = new ArmFixture(a =>
+        {
+            a.AddLayer(new AnimationLayer("lean")
+            {
+                Clip = new AnimationClip("lean", loop: false)
+                    .Key(0f, new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, -30f))
+                    .Key(1f, new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, 30f)),
+                Parameter = "Lean",
+                Weight = 1f,
+            });
+            a.SetFloat("Lean", value);
+        });
+        f.Run();
+        Assert.InRange(Angles.DeltaAngle(0f, AboutZ(f.Upper)), expected - 0.5f, expected + 0.5f);   // keys blend as rotations, not angles
+    }
+
+    [Fact]
+    public void EachFrameStartsFromTheBindPose()
+    {
+        using var f = new ArmFixture(a => a.AddLayer(Turn("t", HumanBone.RightUpperArm, 40f, LayerBlend.Additive, 1f)));
+        f.Run(3);
+        f.Lower.Position += new Vector3(0.3f, 0f, 0f);   // a correction made after the pass
+        f.Run();
+        Assert.Equal(40f, AboutZ(f.Upper), 2);
+        Assert.Equal(new Vector3(0f, -1f, 0f), f.Lower.LocalPosition);
+    }
+
+    [Fact]
+    public void BlendsTakeTheShortWayRound()
+    {
+        var a = Rotations.FromZ(170f);
+        var b = Rotations.FromZ(-170f);
+        var mid = Rotations.Blend(a, b, 0.5f);
+        Assert.Equal(180f, Rotations.ZAngle(mid), 2);
+        Assert.Equal(180f, Rotations.ZAngle(Rotations.Blend(a, -b, 0.5f)), 2);   // −q is the same turn
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Handhold.Platform.Animation;
+using Handhold.Platform.Mathematics;
+using Handhold.Platform.Scenes;
+
+namespace Handhold.Platform.Tests.Animation;
+
+/// <summary>The limbs reach for their goals in the IK pass, bending toward their hints; the head looks at its point.</summary>
+public class InverseKinematicsTests
+{
+    private sealed class Goals : Component
+    {
+        public Action<Animator> set = _ => { };
+        protected internal override void OnAnimatorIK() => set(GetComponent<Animator>()!);
+    }
+
+    private static ArmFixture WithGoals(Action<Animator> set)
+        => new(extra: s => s.FindObjectOfType<Animator>()!.GameObject.AddComponent<Goals>().set = set);
+
+    [Theory]
+    [InlineData(1.2f, -1.0f, 1f)]    // elbow toward the viewer
+    [InlineData(1.2f, -1.0f, -1f)]   // away
+    [InlineData(0.3f, 1.5f, 1f)]     // a hand above the shoulder
+    public void AReachableGoalIsMetWithTheBonesKeptAndTheElbowTowardTheHint(float x, float y, float hintSide)
+    {
+        var goal = new Vector3(x, y, 0f);
+        using var f = WithGoals(a =>
+        {
+            a.SetIKPosition(IKGoal.RightHand, goal);
+            a.SetIKPositionWeight(IKGoal.RightHand, 1f);
+            a.SetIKHintPosition(IKHint.RightElbow, new Vector3(0f, 0f, -2f * hintSide));
+            a.SetIKHintPositionWeight(IKHint.RightElbow, 1f);
+        });
+        f.Run();
+        Assert.True(Vector3.Distance(goal, f.Hand.Position) < 1e-3f, $"hand at {f.Hand.Position}");
+        Assert.Equal(1f, Vector3.Distance(f.Upper.Position, f.Lower.Position), 3);
+        Assert.Equal(1f, Vector3.Distance(f.Lower.Position, f.Hand.Position), 3);
+        Assert.True(-f.Lower.Position.Z * hintSide > 0.1f, $"elbow at {f.Lower.Position}");
+    }
+
+    [Fact]
+    public void AGoalOutOfReachIsPointedAtAndAHalfWeightGoesHalfway()
+    {
+        using var far = WithGoals(a => { a.SetIKPosition(IKGoal.RightHand, new Vector3(5f, 0f, 0f)); a.SetIKPositionWeight(IKGoal.RightHand, 1f); });
+        far.Run();
+        Assert.Equal(2f, far.Hand.Position.X, 2);
+        Assert.InRange(far.Hand.Position.Y, -0.02f, 0.02f);
+
+        using var half = WithGoals(a => { a.SetIKPosition(IKGoal.RightHand, new Vector3(1f, -1f, 0f)); a.SetIKPositionWeight(IKGoal.RightHand, 0.5f); });
+        half.Run();
+        Assert.True(Vector3.Distance(new Vector3(0.5f, -1.5f, 0f), half.Hand.Position) < 1e-3f, $"hand at {half.Hand.Position}");
+    }
+
+    [Fact]
+    public void ARotationGoalTurnsTheHandThroughItsFrame()
+    {
+        var frame = Rotations.FromZ(90f);
+        var goal = Rotations.FromEuler(20f, 0f, 30f);
+        using var f = WithGoals(a =>
+        {
+            a.SetGoalFrame(IKGoal.RightHand, frame);
+            a.SetIKRotation(IKGoal.RightHand, goal);
+            a.SetIKRotationWeight(IKGoal.RightHand, 1f);
+        });
+        f.Run();
+        Assert.True(MathF.Abs(Quaternion.Dot(goal * frame, f.Hand.Rotation)) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData(1f, 45f)]
+    [InlineData(0.5f, 22.5f)]
+    [InlineData(0f, 0f)]
+    public void TheHeadTurnsTowardItsLookPointByTheWeight(float weight, float expectedDegrees)
+    {
+        using var f = WithGoals(a => { a.SetLookAtPosition(new Vector3(4f, 0f, -1f)); a.SetLookAtWeight(weight); });
+        f.Run();
+        var face = Vector3.Transform(-Vector3.UnitZ, f.Head.Rotation);
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(face, -Vector3.UnitZ), -1f, 1f)) * Angles.Rad2Deg;
+        Assert.Equal(expectedDegrees, turned, 1);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Handhold.Platform.Physics;
+
+namespace Handhold.Platform.Tests.Physics;
+
+/// <summary>3D rays find the extruded stand-ins of 2D shapes: their front faces and their sides, on the asked layers only.</summary>
+public class Raycast3DTests
+{
+    private static (Engine, Prism3D) World(int layer = 0)
+    {
+        var engine = new Engine();
+        Prism3D prism = null!;
+        engine.LoadScene("faces", s =>
+        {
+            var go = s.CreateObject("Rock", new Vector2(0f, 0f));
+            go.Layer = layer;
+            go.AddComponent<BoxCollider>().Size = new Vector2(2f, 2f);
+            prism = go.AddComponent<Prism3D>();
+            prism.Source = go.GetComponent<BoxCollider>();
+            prism.FrontZ = 0.5f;
+            prism.BackZ = 1f;
+        });
+        engine.RunFrame(0.02f);
+        return (engine, prism);
+    }
+
+    [Fact]
+    public void ARayAlongTheViewFindsTheFrontFace()
+    {
+        var (engine, prism) = World();
+        using var _ = engine;
+        var hit = engine.Physics.Raycast3D(new Vector3(0.5f, 0.2f, -1f), Vector3.UnitZ, 3f, 1);
+        Assert.NotNull(hit);
+        Assert.Equal(new Vector3(0.5f, 0.2f, 0.5f), hit.Value.Point);
+        Assert.Equal(-Vector3.UnitZ, hit.Value.Normal);
+        Assert.Equal(1.5f, hit.Value.Distance, 4);
+        Assert.Same(prism, hit.Value.Prism);
+    }
+
+    [Fact]
+    public void ASlantedRayFindsTheSide()
+    {
+        var (engine, _) = World();
+        using var _e = engine;
+        var hit = engine.Physics.Raycast3D(new Vector3(-3f, 0f, 0.75f), Vector3.UnitX, 5f);
+        Assert.NotNull(hit);
+        Assert.Equal(-1f, hit.Value.Point.X, 4);
+        Assert.Equal(-Vector3.UnitX, hit.Value.Normal);
+    }
+
+    [Theory]
+    [InlineData(3f, 0f, 3f, 0)]      // beside the rock
+    [InlineData(0f, 0f, 1f, 0)]      // too short to reach it
+    [InlineData(0f, 0f, 3f, 11)]     // the rock is on another layer
+    public void MissesFindNothing(float x, float y, float length, int layer)
+    {
+        var (engine, _) = World(layer);
+        using var _e = engine;
+        Assert.Null(engine.Physics.Raycast3D(new Vector3(x, y, -1f), Vector3.UnitZ, length, 1 << 0));
+    }
+}
