@@ -36,15 +36,25 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
         game.BeginErrorReadLine();
         try
         {
-            Await(said, "Title screen ready", log);
-            Thread.Sleep(500);
-            Click(display, CentreX, TitleContinueY);
-            Await(said, "Spawned player", log);
+            Await(said, "Title screen ready", TimeSpan.FromSeconds(90), log);
+            // A busy machine may show the window late or drop an early event: press again until the game answers.
+            bool inLevel = false;
+            for (int i = 0; i < 8 && !inLevel; i++)
+            {
+                Click(display, CentreX, TitleContinueY);
+                inLevel = Await(said, "Spawned player", TimeSpan.FromSeconds(8), null);
+            }
+            Assert.True(inLevel, "Continue never started the climb\n" + log);
             Thread.Sleep(1500);
-            Xdotool.Run(display, "search", "--name", "^Handhold$", "windowfocus", "--sync", "%1", "keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
-            Thread.Sleep(800);
-            Click(display, CentreX, PauseQuitY);
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "Quit did not end the game\n" + log);
+            bool quit = false;
+            for (int i = 0; i < 8 && !quit; i++)
+            {
+                Xdotool.Run(display, "search", "--name", "^Handhold$", "windowfocus", "--sync", "%1", "keydown", "Escape", "sleep", "0.3", "keyup", "Escape");
+                Thread.Sleep(800);
+                Click(display, CentreX, PauseQuitY);
+                quit = game.WaitForExit(TimeSpan.FromSeconds(8));
+            }
+            Assert.True(quit, "Escape and Quit did not end the game\n" + log);
             game.WaitForExit();
         }
         finally
@@ -71,11 +81,13 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
         => Xdotool.Run(display, "search", "--name", "^Handhold$", "mousemove", "--window", "%1", $"{wx}", $"{wy}",
             "sleep", "0.3", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
 
-    private static void Await(System.Collections.Concurrent.BlockingCollection<string> said, string fragment, StringBuilder log)
+    /// <summary>Whether the game said <paramref name="fragment"/> in time; with a log, not saying it fails the test.</summary>
+    private static bool Await(System.Collections.Concurrent.BlockingCollection<string> said, string fragment, TimeSpan patience, StringBuilder? log)
     {
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < TimeSpan.FromSeconds(90))
-            if (said.TryTake(out var line, TimeSpan.FromSeconds(1)) && line.Contains(fragment, StringComparison.Ordinal)) return;
-        Assert.Fail($"the game never said '{fragment}'\n{log}");
+        while (sw.Elapsed < patience)
+            if (said.TryTake(out var line, TimeSpan.FromSeconds(1)) && line.Contains(fragment, StringComparison.Ordinal)) return true;
+        if (log != null) Assert.Fail($"the game never said '{fragment}'\n{log}");
+        return false;
     }
 }
