@@ -56,6 +56,7 @@ public static class FirstStretchProgress
         // The ground lies just under the start, so a climber sent further down could never come
         // back up: here the bottom of the course is the start point on the rock face.
         end.respawnPoint = FirstStretch.StartPoint;
+        FirstStretchSummit.Build(scene, new Vector2(1.5f, 31f), new Vector2(5f, 0.8f));
 
         return spawner;
     }
