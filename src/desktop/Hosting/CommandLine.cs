@@ -1,5 +1,6 @@
 using System.Globalization;
 using Handhold.Platform.Input.Scripting;
+using Handhold.Platform.Rendering;
 using Handhold.Game.Content;
 using Handhold.Game.Content.Course;
 
@@ -34,6 +35,7 @@ public static class CommandLine
           --sound-check           play every clip once in name order (with --headless)
           --dump-state FILE.json  at exit: climber pose, grips, save record, time
           --bench                 print the whole-game benchmark figures
+          --quality N             graphics quality 0 (Very Low) to 4 (Ultra, the default)
           --help                  this text
         """;
 
@@ -66,6 +68,7 @@ public static class CommandLine
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--dump-state": o.DumpStateFile = Value(args, ref i, a); break;
                 case "--bench": o.Bench = true; break;
+                case "--quality": o.Quality = Int(Value(args, ref i, a), a); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
@@ -77,6 +80,8 @@ public static class CommandLine
         if (o.FromStretch is int k && (k < 0 || k >= CourseStretches.All.Count))
             throw new UsageException($"--from needs a stretch of the course, 0 to {CourseStretches.All.Count - 1}, not {k}");
         if (o.FromStretch != null && o.Scene != GameScenes.Course) throw new UsageException($"--from starts a stretch of the course, not of the {o.Scene} scene");
+        if (o.Quality is int q && (q < 0 || q >= QualityLevels.Count))
+            throw new UsageException($"--quality needs a level from 0 ({QualityLevels.NameOf(0)}) to {QualityLevels.Count - 1} ({QualityLevels.NameOf(QualityLevels.Count - 1)}), not {q}");
         if (o.SoundCheck && !o.Headless) throw new UsageException("--sound-check runs with --headless");
         if (o.ScreenshotFile != null && o.Headless) throw new UsageException("--screenshot needs a window (drop --headless)");
         return o;
