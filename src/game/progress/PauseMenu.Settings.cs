@@ -67,7 +67,7 @@ public sealed partial class PauseMenu
     public void SetQuality(int qualityIndex)
     {
         Engine.Render.Quality.Level = qualityIndex;
-        qualityManager?.Invoke();
+        qualityManager?.UpdateQuality();
     }
 
     /// <summary>0: exclusive full screen; 1: a full-screen window; 2: a window. Other values do nothing.</summary>

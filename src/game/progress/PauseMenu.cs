@@ -24,8 +24,7 @@ public sealed partial class PauseMenu : Component, IStateReporter
     public Slider? mouseSpeedSlider;
     public Slider? volumeSlider;
     public Toggle? invertGrabToggle;
-    /// <summary>The quality manager's UpdateQuality, called after the level changes.</summary>
-    public Action? qualityManager;
+    public QualityManager? qualityManager;
     public Dropdown? resolutionDropdown;
     public Dropdown? qualityDropdown;
     public FadeFromBlackScript? fadeBlackScript;
@@ -54,6 +53,7 @@ public sealed partial class PauseMenu : Component, IStateReporter
     {
         FillResolutions();
         eventSystem = Engine.Ui;
+        qualityManager ??= Scene.FindObjectOfType<QualityManager>(); // the level's, wherever its look put it
     }
 
     public void PauseGame()
