@@ -23,10 +23,10 @@ public static class CourseLook
 
     public static Color ColourOf(SurfaceType type) => type switch
     {
-        SurfaceType.Rock => new Color(0.6f, 0.55f, 0.5f),
+        SurfaceType.Rock => new Color(0.62f, 0.54f, 0.46f),
         SurfaceType.Wood => new Color(0.55f, 0.36f, 0.2f),
         SurfaceType.Plank => new Color(0.72f, 0.55f, 0.34f),
-        SurfaceType.Metal => new Color(0.62f, 0.67f, 0.74f),
+        SurfaceType.Metal => new Color(0.5f, 0.55f, 0.62f),
         SurfaceType.MetalStiff => new Color(0.4f, 0.43f, 0.48f),
         SurfaceType.Moss => new Color(0.3f, 0.55f, 0.2f),
         SurfaceType.Water => new Color(0.25f, 0.45f, 0.8f, 0.55f),

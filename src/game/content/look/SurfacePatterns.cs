@@ -60,7 +60,7 @@ public static class SurfacePatterns
             vec2 p = fragLocal.xy;
             vec2 toEdge = _HalfSize - abs(p);
             float edge = max(min(toEdge.x, toEdge.y), 0.0);
-            vec3 a = texture(_PatternTex, (p + vec2(0.0, _MainTex_ST.w)) / 10.0).rgb * _Tint.rgb * fragColor.rgb;
+            vec3 a = texture(_PatternTex, (p + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb * _Tint.rgb * fragColor.rgb;
             if (kind == 2)
             {
                 a = mix(a, vec3(1.0), (1.0 - smoothstep(0.015, 0.05, edge)) * 0.45);
@@ -178,7 +178,7 @@ public static class SurfacePatterns
             {
                 vec3 stone = rock(p, vec3(0.45, 0.43, 0.4));
                 float m = smoothstep(0.32, 0.55, F(p + 3.0, vec2(1.4)));
-                vec3 velvet = base * (0.75 + 0.4 * N(p, vec2(9.0))) * (0.8 + 0.4 * F(p, vec2(3.0)));
+                vec3 velvet = base * (0.8 + 0.3 * N(p, vec2(4.0))) * (0.8 + 0.4 * F(p, vec2(2.0)));
                 c = mix(stone, velvet, m);
             }
             else if (kind == 5 || kind == 6)
