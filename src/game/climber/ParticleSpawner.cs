@@ -21,6 +21,10 @@ public sealed class ParticleSpawner : Component
     /// <summary>Particles start just in front of the course plane.</summary>
     public const float SpawnDepth = -0.5f;
 
+    // Bursts and trails this arm made; a finished one switches itself off and is thrown again,
+    // so a grip creates nothing once the arm has made as many as overlap in time.
+    private readonly List<(Template Template, ParticleEmitter Emitter)> made = new();
+
     protected override void Start() => armScript = GetComponent<ArmScript_v2>();
 
     public void GrabSurfaceParticles()
@@ -73,7 +77,34 @@ public sealed class ParticleSpawner : Component
         root = null;
         if (template == null || armScript == null) return null;
         var p = armScript.hand.Position;
-        root = Scene.Instantiate(template, new Vector3(p.X, p.Y, SpawnDepth), Quaternion.Identity);
-        return root.GetComponentInChildren<ParticleEmitter>();
+        var at = new Vector3(p.X, p.Y, SpawnDepth);
+        var spent = Finished(template);
+        if (spent != null)
+        {
+            root = spent.GameObject;
+            root.Transform.SetParent(null, true);
+            root.Transform.Position = at;
+            root.Transform.Rotation = Quaternion.Identity;
+            root.SetActive(true);
+            spent.Restart();
+            return spent;
+        }
+        root = Scene.Instantiate(template, at, Quaternion.Identity);
+        var emitter = root.GetComponentInChildren<ParticleEmitter>();
+        if (emitter == null || emitter.GameObject != root) return emitter;
+        emitter.StopAction = ParticleStopAction.Disable;
+        made.Add((template, emitter));
+        return emitter;
+    }
+
+    private ParticleEmitter? Finished(Template template)
+    {
+        for (int i = made.Count - 1; i >= 0; i--)
+        {
+            var (t, e) = made[i];
+            if (e.IsDestroyed) { made.RemoveAt(i); continue; }   // went with the hand or the scene
+            if (t == template && !e.GameObject.ActiveSelf) return e;
+        }
+        return null;
     }
 }

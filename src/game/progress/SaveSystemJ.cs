@@ -96,7 +96,7 @@ public static class SaveSystemJ
         TakeWriteOutcome();
         try
         {
-            var bytes = engine.Files.Json.Encode(playerData);
+            var bytes = engine.Files.Json.Encode(playerData!, PlayerDataJson.Write);
             if (!ScrambleAscii(bytes, Key)) { AtomicFile.WriteAllText(path!, EncryptDecrypt(JsonRecords.ToJson(playerData))); return; }
             engine.Files.Post(path!, bytes);
         }

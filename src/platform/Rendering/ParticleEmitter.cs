@@ -80,6 +80,18 @@ public sealed class ParticleEmitter : Renderer
         if (clear) count = 0;
     }
 
+    /// <summary>
+    /// Starts over as if just created, for an emitter that is thrown again once it has finished:
+    /// a fresh random stream drawn from the game's random source, no particles, playing.
+    /// </summary>
+    public void Restart()
+    {
+        random = new ParticleRandom((uint)Engine.Random.Range(1, int.MaxValue));
+        count = 0;
+        playing = emitting = false;
+        Play();
+    }
+
     /// <summary>Multiplies the emission cycle's length (a shorter trail for a gentler plunge).</summary>
     public void ScaleDuration(float factor) => Duration *= factor;
 

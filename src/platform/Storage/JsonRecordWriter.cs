@@ -14,12 +14,15 @@ public sealed class JsonRecordWriter
     private Utf8JsonWriter? writer;
 
     /// <summary>The record's JSON as UTF-8; valid (and writable) until the next call.</summary>
-    public Span<byte> Encode<T>(T record)
+    public Span<byte> Encode<T>(T record) => Encode(record, static (w, r) => JsonSerializer.Serialize(w, r, JsonRecords.Options));
+
+    /// <summary>The same with a hand-written <paramref name="write"/> (the serialiser allocates on every call).</summary>
+    public Span<byte> Encode<T>(T record, Action<Utf8JsonWriter, T> write)
     {
         buffer.ResetWrittenCount();
         if (writer == null) writer = new Utf8JsonWriter(buffer, WriterOptions());
         else writer.Reset(buffer);
-        JsonSerializer.Serialize(writer, record, JsonRecords.Options);
+        write(writer, record);
         writer.Flush();
         var written = buffer.WrittenSpan;
         return MemoryMarshal.CreateSpan(ref MemoryMarshal.GetReference(written), written.Length);

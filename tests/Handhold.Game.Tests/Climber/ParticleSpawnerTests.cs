@@ -49,6 +49,28 @@ public class ParticleSpawnerTests
     }
 
     [Fact]
+    public void AFinishedBurstIsThrownAgainAtTheNextGrip()
+    {
+        using var rig = new ClimbRig(withFace: false);
+        rig.Run(1);
+        var spawner = rig.Right.GetComponent<ParticleSpawner>()!;
+        rig.Right.grabbedSurface = Hold(rig, SurfaceType.Ice);
+        spawner.GrabSurfaceParticles();
+        rig.RunSeconds(1.5f); // the burst has run out
+        int objects = rig.Engine.Scene.Objects.Count;
+
+        spawner.GrabSurfaceParticles();
+        rig.Run(1);
+
+        Assert.Equal(objects, rig.Engine.Scene.Objects.Count);
+        var burst = rig.Engine.Scene.FindObjectsOfType<ParticleEmitter>().Single(e => e.Name == "RockGrab");
+        Assert.True(burst.ParticleCount > 0);
+        var hand = rig.Right.hand.Position;
+        Assert.Equal(hand.X, burst.Transform.Position.X, 0.5f);
+        Assert.Equal(hand.Y, burst.Transform.Position.Y, 0.5f);
+    }
+
+    [Fact]
     public void LeavesTakeTheColourOfTheirPlant()
     {
         using var rig = new ClimbRig(withFace: false);

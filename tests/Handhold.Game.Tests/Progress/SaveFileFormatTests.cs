@@ -18,6 +18,21 @@ public class SaveFileFormatTests
         "  \"giftClaimed\": 0\n" +
         "}";
 
+    // The autosave writes the record by hand; it must stay the serialiser's text to the byte.
+    [Theory]
+    [InlineData(1.7f, 0f, false, 0)]
+    [InlineData(-12.345678f, 359.99f, true, 3)]
+    [InlineData(1e-7f, 1e7f, false, int.MaxValue)]
+    [InlineData(float.NaN, float.PositiveInfinity, true, -1)]
+    public void TheAutosaveWritesWhatTheRecordSerialiserWrites(float x, float rotation, bool newGame, int clears)
+    {
+        var d = new PlayerData { position = new[] { x, -x }, rotation = rotation, isNewGame = newGame, clears = clears, items = 1, giftClaimed = 1 };
+        d.hand_l_pos = new[] { float.NegativeInfinity, 0.1f };
+        d.arm_r_pos = null!;
+        var bytes = new Handhold.Platform.Storage.JsonRecordWriter().Encode(d, PlayerDataJson.Write);
+        Assert.Equal(Handhold.Platform.Storage.JsonRecords.ToJson(d), System.Text.Encoding.UTF8.GetString(bytes));
+    }
+
     [Fact]
     public void FirstStartWritesTheDefaultRecordScrambledOneBytePerCharacter()
     {

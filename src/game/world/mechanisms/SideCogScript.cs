@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Handhold.Game.Climber;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 
@@ -24,6 +25,7 @@ public sealed class SideCogScript : Component, IPropState
     public bool left;
 
     private BoxCollider? boxCollider1;
+    private readonly List<ArmScript_v2> arms = new();
     private Vector2 boxInitT;
     private float dir = 1f;
 
@@ -68,9 +70,26 @@ public sealed class SideCogScript : Component, IPropState
         float w = BoxWidth;
         var p = box.Position;
         float off = p.X - boxInitT.X;
-        if (off > w + WrapSlack) box.Position = new Vector2(boxInitT.X - w, boxInitT.Y);
-        else if (off < -w - WrapSlack) box.Position = new Vector2(boxInitT.X + w, boxInitT.Y);
+        if (off > w + WrapSlack) Wrap(box, new Vector2(boxInitT.X - w, boxInitT.Y));
+        else if (off < -w - WrapSlack) Wrap(box, new Vector2(boxInitT.X + w, boxInitT.Y));
         else box.MovePosition(p + new Vector2(m, 0f));
+    }
+
+    /// <summary>
+    /// The box slips round the drum: a hand holding it lets go first (its grip switch stays on, so
+    /// it takes whatever is under it next), instead of being dragged across the belt with the box.
+    /// </summary>
+    private void Wrap(RigidBody box, Vector2 to)
+    {
+        var surface = box.GetComponent<ClimbingSurface>();
+        if (surface != null && surface.isGrabbed > 0)
+        {
+            Scene.FindObjectsOfType(arms);
+            foreach (var arm in arms)
+                if (arm.grabbedSurface == surface) arm.ReleaseSurface(false, false);
+            arms.Clear();
+        }
+        box.Position = to;
     }
 
     public string PropKind => nameof(SideCogScript);

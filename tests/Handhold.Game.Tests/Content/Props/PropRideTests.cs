@@ -44,7 +44,7 @@ public class PropRideTests
     }
 
     [Fact]
-    public void TheBeltCarriesTheClimberSidewaysAndLetsGoCleanlyAtItsEnd()
+    public void TheBeltCarriesTheClimberSidewaysAndLetsGoCleanlyWhereItsBoxSlipsRound()
     {
         SideCogScript belt = null!;
         using var hang = new PropHang(s => belt = BeltCog.Build(s, "Belt", R, 1.5f, left: false));
@@ -54,12 +54,22 @@ public class PropRideTests
         float x0 = hang.Rig.Torso.Position.X;
         hang.Hang(0.6f);
         Assert.True(hang.Rig.Torso.Position.X > x0 + 0.4f, "carried along");
-        hang.Hang(1.5f);
-        output.WriteLine(hang.ToString());
-        // The box slipped round the drum and the hand took the next one, which was arriving under it.
+        // The box slips round the drum: the hand lets go where it is, not dragged back across the
+        // belt with the box (its grip switch stays on: over a wall it would take the wall).
+        float jump = 0f;
+        var last = hang.Rig.Right.hand.Position;
+        for (int i = 0; i < 75; i++)
+        {
+            hang.Rig.Run();
+            var now = hang.Rig.Right.hand.Position;
+            jump = MathF.Max(jump, MathF.Abs(now.X - last.X));
+            last = now;
+        }
+        output.WriteLine($"largest sideways hand move in a step {jump:0.000}");
         Assert.NotSame(box, hang.Rig.Right.grabbedSurface);
-        Assert.NotNull(hang.Rig.Right.grabbedSurface);
-        Assert.InRange(hang.MaxSpeed, 0f, 15f);
+        Assert.Equal(0, box!.isGrabbed);
+        Assert.True(hang.Rig.Right.isGrabbing);
+        Assert.InRange(jump, 0f, 0.1f);
         output.WriteLine(hang.ToString());
         Assert.NotSame(box, hang.Rig.Right.grabbedSurface); // the box slipped round the drum
         Assert.InRange(hang.MaxSpeed, 0f, 15f);
