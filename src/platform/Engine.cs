@@ -39,7 +39,7 @@ public sealed partial class Engine : IDisposable
         Audio = new AudioMixer();
         Render = new RenderWorld();
         Ui = new UiSystem(this);
-        Platform = options.Platform ?? new LocalPlatformServices(Log);
+        Platform = options.Platform ?? new LocalPlatformServices(Log, Data);
         DeveloperTools = options.DeveloperTools;
         Scenes = new SceneManager(this);
         Phases = new FramePhases(this);
@@ -86,7 +86,7 @@ public sealed partial class Engine : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
-        Input.Poll(Time.Time);
+        Input.Poll(Time.UnscaledTime); // scripts count time that runs on through a pause
         Ui.ProcessInput();
         Phases.Run(FrameStage.Input);
 

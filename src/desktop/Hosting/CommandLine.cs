@@ -21,10 +21,11 @@ public static class CommandLine
           --record FILE           record this run's input (and seed) for replay
           --seed N                seed of the random source (default: from the clock)
           --bot NAME              let a scripted player play: climb (stick and grab buttons)
-                                  or touch (drag control and grip toggles)
+                                  , touch (drag control and grip toggles) or mouse
+                                  (mouse motion and buttons)
           --from K                start at stretch K of the course (0 is the foot),
                                   whatever the save says
-          --scene NAME            the scene to start in: {{GameScenes.Names}} (default {{GameScenes.Course}})
+          --scene NAME            the scene to start in: {{GameScenes.Names}} (default: {{GameScenes.Title}} in a window, {{GameScenes.Course}} headless or with --bot, --input or --from)
           --demo                  the same as --scene demo
           --dev                   developer tools on (F1: frame time and physics shapes)
           --windowed              open a window instead of full screen
@@ -41,6 +42,7 @@ public static class CommandLine
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
+        bool sceneGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -56,8 +58,8 @@ public static class CommandLine
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--bot": o.Bot = Value(args, ref i, a); break;
                 case "--from": o.FromStretch = Int(Value(args, ref i, a), a); break;
-                case "--scene": o.Scene = Value(args, ref i, a); break;
-                case "--demo": o.Scene = GameScenes.Demo; break;
+                case "--scene": o.Scene = Value(args, ref i, a); sceneGiven = true; break;
+                case "--demo": o.Scene = GameScenes.Demo; sceneGiven = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--size": ParseSize(Value(args, ref i, a), o); break;
@@ -71,7 +73,9 @@ public static class CommandLine
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
-        if (o.Bot is not (null or "climb" or "touch")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch)");
+        if (o.Bot is not (null or "climb" or "touch" or "mouse")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch, mouse)");
+        // A player opening the window meets the title; runs for tests, bots and recordings start in the level.
+        if (!sceneGiven && !o.Headless && o.Bot == null && o.InputFile == null && o.FromStretch == null && !o.Bench) o.Scene = GameScenes.Title;
         if (GameScenes.IndexOf(o.Scene) < 0) throw new UsageException($"unknown scene '{o.Scene}' (known: {GameScenes.Names})");
         if (o.FromStretch is int k && (k < 0 || k >= CourseStretches.All.Count))
             throw new UsageException($"--from needs a stretch of the course, 0 to {CourseStretches.All.Count - 1}, not {k}");

@@ -34,6 +34,7 @@ public static class GameSetup
             if (start is Vector2 lane) bot.LaneX = lane.X; // climb up the middle of the stretch
         }
         else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
+        else if (o.Bot == "mouse") MouseClimbBot.Attach(engine);
     }
 
     public static int RunWindow(Engine engine, HostOptions o)

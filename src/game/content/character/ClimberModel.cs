@@ -41,8 +41,8 @@ public static class ClimberModel
         Arm(s, chest, -1f, LeftShoulder, LeftUpperArm, LeftLowerArm, LeftHand, LeftMiddleFingerMiddle, "L");
         Leg(s, hips, +1f, RightUpperLeg, RightLowerLeg, RightFoot, "R");
         Leg(s, hips, -1f, LeftUpperLeg, LeftLowerLeg, LeftFoot, "L");
-        // The tie hangs on the climber's front, against the wall side of the chest.
-        var knot = s.AddBone("TieKnot", chest, new Vector3(0f, 0.38f, 0.2f));
+        // The tie is worn as a scarf: knotted at the collar, its tail hangs down the back, where the camera sees it swing.
+        var knot = s.AddBone("TieKnot", chest, new Vector3(0f, 0.36f, -0.19f));
         Transform parent = knot;
         for (int i = 0; i < TieBones; i++)
         {

@@ -24,9 +24,13 @@ public static class FirstStretchProgress
     {
         var black = BlackOverlay(scene);
         SaveNotice(scene);
+        AdvertCards.Build(scene);
         // The spawner starts first, so the camera already follows the climber when it starts.
         var spawner = Spawner(scene, climber, black);
         spawner.cameraRef = FollowCamera(scene, camera);
+        var menu = Menus.PauseMenuScreen.Build(scene, black);
+        spawner.settingsManager = menu.settingsManager;
+        Menus.HudScreen.Build(scene, spawner);
 
         // The swinging plank and the loose rock move: a pose saved there would restore the
         // climber hanging from a hold that has gone, so autosaving pauses over them.
