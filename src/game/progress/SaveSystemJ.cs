@@ -122,7 +122,8 @@ public static class SaveSystemJ
         if (outcome.FirstFailure)
         {
             Log.Error("Error saving data to file: " + path + "\n" + outcome.Error);
-            S.pendingNotice = "Progress cannot be saved: " + outcome.Error + "\nYour last save is kept; the game keeps trying.";
+            S.pendingNotice = (outcome.DiskFull ? "Progress cannot be saved: the disk is full." : "Progress cannot be saved right now.")
+                + "\nYour last save is kept; the game keeps trying.";
         }
         else if (outcome.Recovered)
         {

@@ -75,7 +75,7 @@ internal sealed class FileSlot
         if (!hasResult) return false;
         hasResult = false;
         bool ok = lastError == null;
-        outcome = new WriteOutcome(ok, lastError?.Message, FirstFailure: !ok && !failing, Recovered: ok && failing);
+        outcome = new WriteOutcome(ok, lastError?.Message, FirstFailure: !ok && !failing, Recovered: ok && failing, WriteOutcome.IsDiskFull(lastError));
         if (ok)
         {
             failing = false;

@@ -70,7 +70,7 @@ public class SaveFailureTests
         Assert.Equal(before, File.ReadAllBytes(f.SavePath));
         Assert.Single(f.Log.Recent, l => l.Message.StartsWith("Error saving data to file: " + f.SavePath + "\nNo space left on device"));
         Assert.InRange(disk.Attempts, 2, 5);                           // tried again, not every half second
-        Assert.Contains("cannot be saved", SaveSystemJ.TakeUnreadableNotice());
+        Assert.StartsWith("Progress cannot be saved: the disk is full.", SaveSystemJ.TakeUnreadableNotice());
         Assert.Null(SaveSystemJ.TakeUnreadableNotice());               // told once
         Assert.Single(Directory.GetFiles(f.Dir, "*data.pain*"));       // no temporary file left behind
 
