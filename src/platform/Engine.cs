@@ -86,7 +86,7 @@ public sealed partial class Engine : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDeltaSeconds);
-        Input.Poll(Time.Time);
+        Input.Poll(Time.UnscaledTime); // scripts count time that runs on through a pause
         Ui.ProcessInput();
         Phases.Run(FrameStage.Input);
 

@@ -95,6 +95,7 @@ public sealed class BenchRecorder
         double wall = frames / (double)Stopwatch.Frequency;
         var p = engine.Physics.Profile;
         w.WriteLine($"scene: {engine.Scene.Name}");
+        w.WriteLine($"quality: {engine.Render.Quality.Level} ({engine.Render.Quality.Name})");
         w.WriteLine($"frames measured: {count} ({gameSeconds:0.##} s of game time)");
         w.WriteLine($"whole frame: {frames * ms / count:0.000} ms mean, {Percentile(frameTicks, count, 0.5) * ms:0.000} ms median, {Percentile(frameTicks, count, 0.99) * ms:0.000} ms p99");
         w.WriteLine($"bare physics: {physics * ms / count:0.000} ms a frame (the library's step of this world, {p.Steps / (double)count:0.00} steps a frame)");

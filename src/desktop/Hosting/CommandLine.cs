@@ -1,5 +1,6 @@
 using System.Globalization;
 using Handhold.Platform.Input.Scripting;
+using Handhold.Platform.Rendering;
 using Handhold.Game.Content;
 using Handhold.Game.Content.Course;
 
@@ -20,10 +21,11 @@ public static class CommandLine
           --record FILE           record this run's input (and seed) for replay
           --seed N                seed of the random source (default: from the clock)
           --bot NAME              let a scripted player play: climb (stick and grab buttons)
-                                  or touch (drag control and grip toggles)
+                                  , touch (drag control and grip toggles) or mouse
+                                  (mouse motion and buttons)
           --from K                start at stretch K of the course (0 is the foot),
                                   whatever the save says
-          --scene NAME            the scene to start in: {{GameScenes.Names}} (default {{GameScenes.Course}})
+          --scene NAME            the scene to start in: {{GameScenes.Names}} (default: {{GameScenes.Title}} in a window, {{GameScenes.Course}} headless or with --bot, --input or --from)
           --demo                  the same as --scene demo
           --dev                   developer tools on (F1: frame time and physics shapes)
           --windowed              open a window instead of full screen
@@ -33,12 +35,14 @@ public static class CommandLine
           --sound-check           play every clip once in name order (with --headless)
           --dump-state FILE.json  at exit: climber pose, grips, save record, time
           --bench                 print the whole-game benchmark figures
+          --quality N             graphics quality 0 (Very Low) to 4 (Ultra, the default)
           --help                  this text
         """;
 
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         var o = new HostOptions();
+        bool sceneGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -54,8 +58,8 @@ public static class CommandLine
                 case "--seed": o.Seed = Int(Value(args, ref i, a), a); break;
                 case "--bot": o.Bot = Value(args, ref i, a); break;
                 case "--from": o.FromStretch = Int(Value(args, ref i, a), a); break;
-                case "--scene": o.Scene = Value(args, ref i, a); break;
-                case "--demo": o.Scene = GameScenes.Demo; break;
+                case "--scene": o.Scene = Value(args, ref i, a); sceneGiven = true; break;
+                case "--demo": o.Scene = GameScenes.Demo; sceneGiven = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--windowed": o.Windowed = true; break;
                 case "--size": ParseSize(Value(args, ref i, a), o); break;
@@ -64,15 +68,20 @@ public static class CommandLine
                 case "--sound-check": o.SoundCheck = true; break;
                 case "--dump-state": o.DumpStateFile = Value(args, ref i, a); break;
                 case "--bench": o.Bench = true; break;
+                case "--quality": o.Quality = Int(Value(args, ref i, a), a); break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown option '{a}'");
             }
         }
-        if (o.Bot is not (null or "climb" or "touch")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch)");
+        if (o.Bot is not (null or "climb" or "touch" or "mouse")) throw new UsageException($"unknown bot '{o.Bot}' (known: climb, touch, mouse)");
+        // A player opening the window meets the title; runs for tests, bots and recordings start in the level.
+        if (!sceneGiven && !o.Headless && o.Bot == null && o.InputFile == null && o.FromStretch == null && !o.Bench) o.Scene = GameScenes.Title;
         if (GameScenes.IndexOf(o.Scene) < 0) throw new UsageException($"unknown scene '{o.Scene}' (known: {GameScenes.Names})");
         if (o.FromStretch is int k && (k < 0 || k >= CourseStretches.All.Count))
             throw new UsageException($"--from needs a stretch of the course, 0 to {CourseStretches.All.Count - 1}, not {k}");
         if (o.FromStretch != null && o.Scene != GameScenes.Course) throw new UsageException($"--from starts a stretch of the course, not of the {o.Scene} scene");
+        if (o.Quality is int q && (q < 0 || q >= QualityLevels.Count))
+            throw new UsageException($"--quality needs a level from 0 ({QualityLevels.NameOf(0)}) to {QualityLevels.Count - 1} ({QualityLevels.NameOf(QualityLevels.Count - 1)}), not {q}");
         if (o.SoundCheck && !o.Headless) throw new UsageException("--sound-check runs with --headless");
         if (o.ScreenshotFile != null && o.Headless) throw new UsageException("--screenshot needs a window (drop --headless)");
         return o;

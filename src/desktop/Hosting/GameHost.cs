@@ -131,7 +131,7 @@ public static class GameHost
         while (true)
         {
             if (o.Frames is int n && frame >= n) break;
-            if (o.Seconds is float s && engine.Time.Time >= s - 1e-6f) break;
+            if (o.Seconds is float s && engine.Time.UnscaledTime >= s - 1e-6f) break;
             if (recorded != null && frame >= recorded.Count) break;
             if (quit?.QuitRequested == true) break;
             float dt = recorded != null ? recorded[frame] : o.FrameTime;

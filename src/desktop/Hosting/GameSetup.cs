@@ -21,6 +21,11 @@ public static class GameSetup
         AudioSetup.Start(engine, o, outputs.Audio);
         GameScenes.Register(engine.Scenes);
         engine.LoadScene(GameScenes.IndexOf(o.Scene));
+        if (o.Quality is int q)
+        {
+            engine.Render.Quality.Level = q;
+            foreach (var m in engine.Scene.FindObjectsOfType<QualityManager>()) m.UpdateQuality();
+        }
         Vector2? start = o.FromStretch is int k ? CourseStretches.All[k].StartPoint : null;
         if (start is Vector2 at) StartAtPoint.Add(engine.Scene, at);
         if (o.Bot == "climb")
@@ -29,6 +34,7 @@ public static class GameSetup
             if (start is Vector2 lane) bot.LaneX = lane.X; // climb up the middle of the stretch
         }
         else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
+        else if (o.Bot == "mouse") MouseClimbBot.Attach(engine);
     }
 
     public static int RunWindow(Engine engine, HostOptions o)

@@ -26,5 +26,8 @@ public sealed class HostOptions
     /// <summary>The command-line name of the scene to start in.</summary>
     public string Scene { get; set; } = Handhold.Game.Content.GameScenes.Course;
     public bool Dev { get; set; }
+
+    /// <summary>The graphics quality level to play at (--quality), applied as the pause menu applies it.</summary>
+    public int? Quality { get; set; }
     public bool Help { get; set; }
 }

@@ -79,6 +79,9 @@ public sealed class DesktopInput : IInputSource
         devices[Handhold.Platform.Input.MouseButton.Left] = Raylib.IsMouseButtonDown(RlMouse.Left);
         devices[Handhold.Platform.Input.MouseButton.Right] = Raylib.IsMouseButtonDown(RlMouse.Right);
         devices[Handhold.Platform.Input.MouseButton.Middle] = Raylib.IsMouseButtonDown(RlMouse.Middle);
+        for (int b = 0; b < devices.MouseButtons.Length; b++) state.SetMouseButton((Handhold.Platform.Input.MouseButton)b, devices.MouseButtons[b]);
+        state.MouseDelta = Raylib.GetMouseDelta();
+        ApplyCapture(state.PointerCaptured);
         ReadPointer(state);
         state.Scroll = Raylib.GetMouseWheelMove();
 
@@ -86,6 +89,18 @@ public sealed class DesktopInput : IInputSource
         for (int pad = 0; pad < MaxGamepads; pad++) ReadGamepad(pad);
 
         state.Bindings.Apply(devices, state);
+        state.Devices = devices;
+    }
+
+    private bool captured;
+
+    // The cursor is hidden and held in the window while the mouse climbs, and given back in menus.
+    private void ApplyCapture(bool want)
+    {
+        if (want == captured) return;
+        captured = want;
+        if (want) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     private void ReadPointer(InputState state)

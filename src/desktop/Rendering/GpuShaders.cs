@@ -45,7 +45,7 @@ internal sealed class GpuShaders
             return null;
         }
         string vs = string.IsNullOrWhiteSpace(src.VertexGlsl) ? BuiltinShaders.StandardVertex : src.VertexGlsl;
-        var shader = RL.Raylib.LoadShaderFromMemory(vs, src.FragmentGlsl);
+        var shader = RL.Raylib.LoadShaderFromMemory(BuiltinShaders.Expand(vs), BuiltinShaders.Expand(src.FragmentGlsl));
         if (shader.Id == 0 || !RL.Raylib.IsShaderValid(shader) || shader.Id == RL.Rlgl.GetShaderIdDefault())
         {
             log.Error($"Shader '{name}' failed to compile or link (see the GL log above): drawing with the default instead.");

@@ -17,6 +17,12 @@ internal sealed unsafe class MaterialBinder
     /// <summary>GL id of the depth texture of the camera being processed (0: none).</summary>
     public uint CameraDepthTexture { get; set; }
 
+    /// <summary>Near and far clip distances of that camera, for shaders that turn its depth into distance ("_ZNearFar").</summary>
+    public Vector2 CameraNearFar { get; set; } = new(0.3f, 1000f);
+
+    /// <summary>GL id of the sun's shadow map for the camera being drawn (0: no shadows this pass).</summary>
+    public uint ShadowMap { get; set; }
+
     /// <summary>For DrawMesh: textures go through the raylib material's maps.</summary>
     public void BindForMesh(GpuShader s, Material m, RenderWorld world)
     {
@@ -43,6 +49,16 @@ internal sealed unsafe class MaterialBinder
             maps[slot].Texture = textures.Get(kv.Value);
             locs[(int)RL.ShaderLocationIndex.MapAlbedo + slot] = loc;
             slot++;
+        }
+        if (ShadowMap != 0 && slot <= LastExtraSlot)
+        {
+            int loc = s.Location("_ShadowMap");
+            if (loc >= 0)
+            {
+                maps[slot].Texture = new RL.Texture2D { Id = ShadowMap, Width = 1, Height = 1, Mipmaps = 1 };
+                locs[(int)RL.ShaderLocationIndex.MapAlbedo + slot] = loc;
+                slot++;
+            }
         }
         if (CameraDepthTexture != 0 && slot <= LastExtraSlot)
         {
@@ -80,20 +96,38 @@ internal sealed unsafe class MaterialBinder
         {
             int loc = s.Location("_CameraDepthTexture");
             if (loc >= 0) RL.Raylib.SetShaderValueTexture(s.Shader, loc, new RL.Texture2D { Id = CameraDepthTexture, Width = 1, Height = 1, Mipmaps = 1 });
+            Set(s, "_ZNearFar", CameraNearFar, RL.ShaderUniformDataType.Vec2);
         }
     }
 
-    /// <summary>Scene-wide light and fog, once per shader per camera.</summary>
-    public static void BindScene(GpuShader s, RenderSettings l, Vector3 gpuViewPosition)
+    /// <summary>Scene-wide light, shadow and fog, once per shader per camera.</summary>
+    public static void BindScene(GpuShader s, RenderSettings l, Vector3 gpuViewPosition, ShadowMapper shadows)
     {
         SetVec3(s, "_AmbientSky", l.AmbientSky);
         SetVec3(s, "_AmbientEquator", l.AmbientEquator);
         SetVec3(s, "_AmbientGround", l.AmbientGround);
-        SetVec3(s, "_SunColor", l.SunColor * l.SunIntensity);
-        Set(s, "_SunDirection", GpuSpace.Point(l.SunDirection), RL.ShaderUniformDataType.Vec3);
+        var sun = l.Sun;
+        bool sunOn = sun != null && sun.IsActiveAndEnabled;
+        SetVec3(s, "_SunColor", sunOn ? sun!.Color * sun.Intensity : l.SunColor * l.SunIntensity);
+        Set(s, "_SunDirection", GpuSpace.Point(sunOn ? sun!.Direction : l.SunDirection), RL.ShaderUniformDataType.Vec3);
         Set(s, "_FogOn", l.Fog ? 1 : 0, RL.ShaderUniformDataType.Int);
         SetVec3(s, "_FogColor", l.FogColor);
         Set(s, "_FogRange", new Vector2(l.FogStart, l.FogEnd), RL.ShaderUniformDataType.Vec2);
+        var fog = l.HeightFog;
+        Set(s, "_HeightFogOn", fog != null ? 1 : 0, RL.ShaderUniformDataType.Int);
+        if (fog != null)
+        {
+            SetVec3(s, "_HeightFogColor", fog.ColorIn(l));
+            Set(s, "_HeightFogParams", new Vector4(fog.Density, fog.BaseHeight, fog.Falloff, fog.StartDistance), RL.ShaderUniformDataType.Vec4);
+            Set(s, "_HeightFogMax", Math.Clamp(fog.MaxOpacity, 0f, 1f), RL.ShaderUniformDataType.Float);
+        }
+        var shadowOn = shadows.Active;
+        Set(s, "_ShadowParams", new Vector4(shadowOn ? 1f : 0f, shadows.Strength, shadows.Size > 0 ? 1f / shadows.Size : 0f, 0.0015f), RL.ShaderUniformDataType.Vec4);
+        if (shadowOn)
+        {
+            int loc = s.Location("_LightVP");
+            if (loc >= 0) RL.Raylib.SetShaderValueMatrix(s.Shader, loc, shadows.LightViewProjection);
+        }
         if (s.ViewPosition >= 0) RL.Raylib.SetShaderValue(s.Shader, s.ViewPosition, gpuViewPosition, RL.ShaderUniformDataType.Vec3);
     }
 
@@ -137,6 +171,9 @@ internal sealed unsafe class MaterialBinder
         foreach (var kv in m.Colors) Set(s, kv.Key, kv.Value.ToVector4(), RL.ShaderUniformDataType.Vec4);
         foreach (var kv in m.Vectors) Set(s, kv.Key, kv.Value, RL.ShaderUniformDataType.Vec4);
     }
+
+    /// <summary>Whether the renderer about to be drawn takes the sun's shadow.</summary>
+    public static void BindReceiver(GpuShader s, bool receives) => Set(s, "_ReceiveShadows", receives ? 1f : 0f, RL.ShaderUniformDataType.Float);
 
     private static void SetVec3(GpuShader s, string name, PColor c) => Set(s, name, new Vector3(c.R, c.G, c.B), RL.ShaderUniformDataType.Vec3);
 

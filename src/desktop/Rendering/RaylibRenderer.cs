@@ -22,6 +22,7 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     private readonly GpuTextures textures = new();
     private readonly MaterialBinder binder;
     private readonly SceneDrawer drawer;
+    private readonly ShadowMapper shadows;
     private readonly List<ScreenOverlay> overlays = new();
     private readonly List<RenderTarget> dropped = new();
     private readonly Dictionary<string, RenderTarget> listTargets = new(StringComparer.Ordinal);
@@ -33,7 +34,8 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         this.painters = painters;
         shaders = new GpuShaders(world.Shaders, log);
         binder = new MaterialBinder(textures);
-        drawer = new SceneDrawer(shaders, meshes, binder);
+        shadows = new ShadowMapper(shaders, meshes, textures);
+        drawer = new SceneDrawer(shaders, meshes, binder, shadows);
         world.Device = this;
     }
 
@@ -75,6 +77,8 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         bool offscreen = cam != null && (cam.ImagePasses.Count > 0 || cam.DepthTextureMode == DepthTextureMode.Depth);
         var target = offscreen ? world.GetTemporary(final.Width, final.Height, true) : final;
         if (offscreen && view.Clear is CameraClear.DepthOnly or CameraClear.Nothing) Blit(final, target, null, -1);
+        if (cam != null) shadows.Render(world, view);
+        binder.ShadowMap = shadows.Active ? shadows.DepthTextureId : 0;
 
         Begin(target, view, clear: true);
         drawer.DrawOpaque(world, view);
@@ -87,9 +91,11 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         drawer.DrawTransparent(world, view);
         End();
         if (cam != null) RunLists(cam, CameraEvent.AfterEverything, target);
+        binder.ShadowMap = 0;
         if (!offscreen) return;
 
         binder.CameraDepthTexture = cam!.DepthTextureMode == DepthTextureMode.Depth ? textures.Target(target).Depth.Id : 0;
+        binder.CameraNearFar = new Vector2(Math.Max(0.01f, view.Near), Math.Max(view.Near + 0.01f, view.Far));
         var passes = cam.ImagePasses;
         var source = target;
         for (int i = 0; i < passes.Count; i++)
@@ -229,6 +235,7 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     public void Dispose()
     {
         if (world.Device == this) world.Device = null;
+        shadows.Unload();
         meshes.Unload();
         textures.Unload();
         shaders.Unload();

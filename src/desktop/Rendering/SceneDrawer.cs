@@ -17,14 +17,16 @@ internal sealed class SceneDrawer
     private readonly GpuShaders shaders;
     private readonly GpuMeshes meshes;
     private readonly MaterialBinder binder;
+    private readonly ShadowMapper shadows;
     private readonly Material defaultLit = new(BuiltinShaders.Lit, "Default Lit");
     private readonly Material defaultLine = new(BuiltinShaders.Unlit, "Default Line") { RenderQueue = Material.TransparentQueue };
     private readonly Material defaultParticle;
     private readonly List<(Renderer R, Mesh Mesh, int Sub, float Z)> transparent = new();
     private int stamp;
 
-    public SceneDrawer(GpuShaders shaders, GpuMeshes meshes, MaterialBinder binder)
+    public SceneDrawer(GpuShaders shaders, GpuMeshes meshes, MaterialBinder binder, ShadowMapper shadows)
     {
+        this.shadows = shadows;
         this.shaders = shaders;
         this.meshes = meshes;
         this.binder = binder;
@@ -74,12 +76,13 @@ internal sealed class SceneDrawer
         var s = shaders.Get(m.ShaderName);
         if (s.LightingStamp != stamp)
         {
-            MaterialBinder.BindScene(s, world.Settings, GpuSpace.Point(view.Position));
+            MaterialBinder.BindScene(s, world.Settings, GpuSpace.Point(view.Position), shadows);
             s.LightingStamp = stamp;
         }
         var pose = r.LocalToWorld;
         MaterialBinder.BindLights(s, world.Lights, r.MeshInWorldSpace ? view.Position : pose.Translation);
         binder.BindForMesh(s, m, world);
+        MaterialBinder.BindReceiver(s, r.ReceiveShadows);
         gpu.Draw(s.Material, GpuSpace.Model(pose), subMesh);
         DrawCalls++;
     }

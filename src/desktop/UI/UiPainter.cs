@@ -141,7 +141,14 @@ public sealed class UiPainter : Window.IOverlayPainter, IDisposable
             int col3 = (int)label.Alignment % 3, row = (int)label.Alignment / 3;
             float x = col3 == 0 ? r.X : col3 == 1 ? r.X + (r.Width - extent.X) * 0.5f : r.X + r.Width - extent.X;
             float y = row == 0 ? r.Y : row == 1 ? r.Y + (r.Height - extent.Y) * 0.5f : r.Y + r.Height - extent.Y;
-            Raylib.DrawTextEx(font, (sbyte*)p, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, col);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (label.Shadow)
+            {
+                float off = MathF.Max(1f, MathF.Round(size / 16f));
+                var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(col.A * 0.55f));
+                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(off, off), size, spacing, shade);
+            }
+            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, col);
         }
     }
 

@@ -88,7 +88,7 @@ public static class DesktopWindow
         {
             if (engine.Platform is LocalPlatformServices { QuitRequested: true }) break;
             if (options.Frames is int n && frames >= n) break;
-            if (options.Seconds is float s && engine.Time.Time >= s - 1e-6f) break;
+            if (options.Seconds is float s && engine.Time.UnscaledTime >= s - 1e-6f) break;
             windowScreen.Sync();
 
             long now = clock.ElapsedTicks;

@@ -42,7 +42,7 @@ public sealed class AnimControl : Component
         bodyScript = GetComponent<Body>();
         rb = GetComponent<RigidBody>();
         shoulders = GetComponent<ShouldersScript>();
-        GetComponents(hinges);
+        GameObject.GetComponents(hinges);
         foreach (var h in hinges)
         {
             if (armRight != null && h.ConnectedBody != null && h.ConnectedBody.GameObject == armRight.GameObject) hj_R = h;
@@ -52,8 +52,6 @@ public sealed class AnimControl : Component
         if (hj_L != null) motor_L = JointMotor.Of(hj_L);
         animator?.SetLayerWeight(AlwaysOn, 1f);
     }
-
-    private void GetComponents(List<HingeJoint> list) => GameObject.GetComponents(list);
 
     protected override void Update()
     {

@@ -6,7 +6,7 @@ namespace Handhold.Game.Character;
 
 /// <summary>
 /// Shows the climber as the character (the default) or, for debugging, as its physics shapes: the
-/// capsule drawing of torso, head, arms, hands and legs. "DebugCharacter" (F2) switches between them.
+/// capsule drawing of torso, head, arms, hands and legs. With the developer tools on, "DebugCharacter" (F2) switches between them.
 /// </summary>
 public sealed class CharacterView : Component
 {
@@ -21,7 +21,7 @@ public sealed class CharacterView : Component
 
     protected override void Update()
     {
-        if (Engine.Input.GetButtonDown(ToggleButton)) showShapes = !showShapes;
+        if (Engine.DeveloperTools && Engine.Input.GetButtonDown(ToggleButton)) showShapes = !showShapes;
     }
 
     protected override void LateUpdate()

@@ -167,4 +167,21 @@ public sealed partial class ArmScript_v2
 
     /// <summary>Sweeping a hand through water pushes the climber the other way.</summary>
     public static Vector2 PaddleForce(float handVelocityX) => new(-20f * Math.Clamp(handVelocityX, -10f, 10f), 0f);
+
+    /// <summary>
+    /// How hard the grip is loaded against what the gripped surface holds: 0 resting, 1 at the
+    /// point of slipping; a sliding grip reads 1. Negative when nothing is gripped.
+    /// </summary>
+    public float GripLoad
+    {
+        get
+        {
+            var s = grabbedSurface;
+            if (!isGrabbing || s == null) return -1f;
+            if (isDynamicFriction) return 1f;
+            float limit = s.frictionForceLimit * frictionScaler;
+            if (!(limit > 0f)) return 1f;
+            return Math.Clamp(fixedJoint.GetReactionForce(1f / Time.FixedDeltaTime).Length() / limit, 0f, 1f);
+        }
+    }
 }

@@ -24,14 +24,15 @@ public sealed partial class ArmScript_v2
         var input = Engine.Input;
         bool up = input.GetKey(Key.W) || input.GetKey(Key.Space);
         bool holding = isGrabbing && activeSurface != null && !invertControls && !activeSurface.isPickup;
+        var drag = GlobalInput.offset + MouseClimb.Motion(Engine);
         if (!holding)
         {
-            mouseAxis += GlobalInput.offset;
+            mouseAxis += drag;
             if (up) mouseAxis += Vector2.UnitY;
         }
         else
         {
-            mouseAxis -= GlobalInput.offset;
+            mouseAxis -= drag;
             if (!otherArm.isGrabbing && otherArm.grabbedSurface == null)
                 cursorDirection = 1f - 1.5f * MathF.Min(MathF.Abs(body.Velocity.X) / 3f, 1f);
             if (up) mouseAxis -= Vector2.UnitY;
@@ -46,20 +47,47 @@ public sealed partial class ArmScript_v2
 
         int side = isLeft ? 0 : 1;
         if (invertGrab) side = 1 - side;
-        string button = GrabButton;
+        GripButton(out bool buttonDown, out bool buttonUp, out bool buttonHeld);
 
-        if (!isGrabbing && (GlobalInput.GetMouseButtonDown(side) || input.GetButtonDown(button) || triggerPressed))
+        if (!isGrabbing && (GlobalInput.GetMouseButtonDown(side) || buttonDown || triggerPressed))
         {
             isGrabbing = true;
             GrabActiveSurface(true);
         }
 
-        bool offEvent = GlobalInput.GetMouseButtonUp(side) || input.GetButtonUp(button) || triggerReleased;
-        bool stillHeld = toggledThisFrame || GlobalInput.GetMouseButton(side) || input.GetButton(button) || controllerTriggerDown;
+        bool offEvent = GlobalInput.GetMouseButtonUp(side) || buttonUp || triggerReleased;
+        bool stillHeld = toggledThisFrame || GlobalInput.GetMouseButton(side) || buttonHeld || controllerTriggerDown;
         if (offEvent && !stillHeld)
         {
             isGrabbing = false;
             ReleaseSurface(true, false);
         }
+    }
+
+    /// <summary>1: a grip button or key flips the grip on each press instead of holding it.</summary>
+    public bool gripToggleMode;
+    private bool buttonLatch;
+
+    // The arm's grip button and, while the mouse climbs, its mouse button; in toggle mode each press flips a latch that stands in for holding.
+    private void GripButton(out bool down, out bool up, out bool held)
+    {
+        var input = Engine.Input;
+        string button = GrabButton;
+        var mouse = MouseClimb.ButtonOf(isLeft);
+        bool captured = input.PointerCaptured;
+        bool pressed = input.GetButtonDown(button) || (captured && input.GetMouseButtonDown(mouse));
+        if (!gripToggleMode)
+        {
+            down = pressed;
+            up = input.GetButtonUp(button) || (captured && input.GetMouseButtonUp(mouse));
+            held = input.GetButton(button) || (captured && input.GetMouseButton(mouse));
+            return;
+        }
+        // A press grips a free hand and lets a gripping one go, however the grip began.
+        if (!isGrabbing) buttonLatch = false;
+        down = pressed && !isGrabbing;
+        up = pressed && isGrabbing;
+        if (pressed) buttonLatch = !isGrabbing;
+        held = buttonLatch;
     }
 }

@@ -113,6 +113,9 @@ public sealed partial class ArmScript_v2 : Component
         else store.SetFloat(SettingKeys.MouseSpeed, SettingKeys.MouseSpeedDefault);
         if (store.HasKey(SettingKeys.InvertGrab)) invertGrab = SettingKeys.ReadInvertGrab(store);
         else store.SetInt(SettingKeys.InvertGrab, 0);
+        // The menu's invert-controls choice is kept, so it must hold from the next level start on too.
+        if (SettingKeys.ReadInvertControls(store) is bool invert) invertControls = invert;
+        gripToggleMode = SettingKeys.ReadGripToggleMode(store);
     }
 
     /// <summary>Holding for the drive: the switch is on over a surface that is not a loose object.</summary>

@@ -115,6 +115,12 @@ public sealed class ClimberMain : Component
         arm_Left.SetInvertGrab(invert);
     }
 
+    public void SetGripToggleMode(bool toggle)
+    {
+        arm_Right.gripToggleMode = toggle;
+        arm_Left.gripToggleMode = toggle;
+    }
+
     /// <summary>After the pause menu closes: each hand whose switch is on grips again what it touches.</summary>
     public void ToggleGrabs()
     {

@@ -16,6 +16,9 @@ public sealed class ClimberState : IResetOnSceneLoad
     public bool bTouchLeft, bTouchRight;
     public bool bDownLeft, bDownRight, bUpLeft, bUpRight;
 
+    /// <summary>Gain of mouse motion when the mouse climbs (a setting; kept across scenes).</summary>
+    public float mouseSensitivity = 1f;
+
     public float lastVoiceChargeTime, lastVoiceGrabTime, lastVoiceFallTime, lastVoiceSlideTime;
     public bool fallSoundTriggered, bigFallSoundTriggered;
 

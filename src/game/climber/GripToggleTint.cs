@@ -4,7 +4,7 @@ using Handhold.Platform.UI;
 
 namespace Handhold.Game.Climber;
 
-/// <summary>Colours a grip toggle's image by the sprite it shows, so on and off read at a glance.</summary>
+/// <summary>Colours a grip toggle's image by whether its hand grips, so on and off read at a glance.</summary>
 public sealed class GripToggleTint : Component
 {
     public Image? image;
@@ -17,6 +17,6 @@ public sealed class GripToggleTint : Component
 
     protected override void LateUpdate()
     {
-        if (image != null && state != null) image.Color = state.bTouching ? touching : released;
+        if (image != null && state != null) image.Color = state.ShowsOn ? touching : released;
     }
 }

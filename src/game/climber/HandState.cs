@@ -15,6 +15,15 @@ public sealed class HandState : Component, IPointerDownHandler, IPointerUpHandle
     public bool bTouching;
     public bool bClicking;
 
+    /// <summary>What the toggle shows (its hand's grip switch), when the level ties it to the hands; null: its own state.</summary>
+    public Func<bool>? shown;
+
+    /// <summary>Told the toggle's quiet new state before a tap flips a toggle that disagreed with its hand.</summary>
+    public Action<bool>? realign;
+
+    /// <summary>On when the toggle shows a grip: its hand's switch where tied to it, else its own state.</summary>
+    public bool ShowsOn => shown?.Invoke() ?? bTouching;
+
     public void OnPointerDown(PointerEvent eventData) => Press();
 
     public void OnPointerEnter(PointerEvent eventData) => Press();
@@ -33,7 +42,15 @@ public sealed class HandState : Component, IPointerDownHandler, IPointerUpHandle
     // A held finger does not flip the toggle again until it is lifted or leaves the area.
     private void Press()
     {
-        if (!bClicking) ChangeTouchState();
+        if (!bClicking)
+        {
+            if (shown != null && shown() != bTouching)
+            {
+                bTouching = !bTouching;
+                realign?.Invoke(bTouching);
+            }
+            ChangeTouchState();
+        }
         bClicking = true;
     }
 }

@@ -42,6 +42,7 @@ public static class ClimbControls
         input.leftHandState = left;
         input.rightHandState = right;
         input.doubleHandState = both;
+        canvasObject.AddComponent<GripToggleSync>().input = input;
         return input;
     }
 

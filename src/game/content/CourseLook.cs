@@ -1,6 +1,8 @@
 using System.Numerics;
 using Handhold.Game.Climber;
 using Handhold.Game.Content.Course;
+using Handhold.Game.Content.Look;
+using Handhold.Game.View;
 using Handhold.Game.World;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
@@ -11,7 +13,7 @@ namespace Handhold.Game.Content;
 
 /// <summary>
 /// How the course is drawn: each surface as a slab behind the climber in its material's
-/// colour (blockers dark, water translucent), plants that shake, ropes, and around it the
+/// colour (blockers dark, water translucent), plants that shake, and around it the
 /// camera, the light and the on-screen controls.
 /// </summary>
 public static class CourseLook
@@ -21,37 +23,54 @@ public static class CourseLook
 
     public static Color ColourOf(SurfaceType type) => type switch
     {
-        SurfaceType.Rock => new Color(0.52f, 0.5f, 0.47f),
-        SurfaceType.Wood or SurfaceType.Plank => new Color(0.6f, 0.42f, 0.24f),
-        SurfaceType.Metal or SurfaceType.MetalStiff => new Color(0.62f, 0.66f, 0.72f),
-        SurfaceType.Moss => new Color(0.33f, 0.5f, 0.25f),
+        SurfaceType.Rock => new Color(0.62f, 0.54f, 0.46f),
+        SurfaceType.Wood => new Color(0.55f, 0.36f, 0.2f),
+        SurfaceType.Plank => new Color(0.72f, 0.55f, 0.34f),
+        SurfaceType.Metal => new Color(0.5f, 0.55f, 0.62f),
+        SurfaceType.MetalStiff => new Color(0.4f, 0.43f, 0.48f),
+        SurfaceType.Moss => new Color(0.3f, 0.55f, 0.2f),
         SurfaceType.Water => new Color(0.25f, 0.45f, 0.8f, 0.55f),
         SurfaceType.RunningWater => new Color(0.35f, 0.6f, 0.95f, 0.6f),
-        SurfaceType.Concrete => new Color(0.7f, 0.7f, 0.68f),
-        SurfaceType.Ice => new Color(0.75f, 0.9f, 1f),
+        SurfaceType.Concrete => new Color(0.66f, 0.66f, 0.64f),
+        SurfaceType.Ice => new Color(0.68f, 0.9f, 0.98f),
         SurfaceType.Snow => new Color(0.95f, 0.96f, 1f),
         SurfaceType.Foliage => new Color(0.3f, 0.6f, 0.25f),
-        SurfaceType.Rubber => new Color(0.2f, 0.2f, 0.22f),
-        SurfaceType.Null => new Color(0.12f, 0.1f, 0.1f),
-        SurfaceType.Wet => new Color(0.36f, 0.42f, 0.48f),
-        SurfaceType.Cloth => new Color(0.7f, 0.25f, 0.4f),
-        SurfaceType.Mushroom => new Color(0.85f, 0.45f, 0.4f),
+        SurfaceType.Rubber => new Color(0.13f, 0.13f, 0.14f),
+        SurfaceType.Null => new Color(0.07f, 0.06f, 0.07f),
+        SurfaceType.Wet => new Color(0.46f, 0.47f, 0.5f),
+        SurfaceType.Cloth => new Color(0.62f, 0.2f, 0.36f),
+        SurfaceType.Mushroom => new Color(0.8f, 0.22f, 0.16f),
         SurfaceType.Bone => new Color(0.92f, 0.88f, 0.78f),
         SurfaceType.Cloud => new Color(0.9f, 0.92f, 0.98f, 0.8f),
         _ => new Color(0.6f, 0.6f, 0.6f),
     };
 
+    /// <summary>
+    /// Draws a surface as a slab in its material's colour and pattern. Water keeps its plain
+    /// translucent slab (the water body draws over it); air has nothing a hand could read as a hold.
+    /// </summary>
     public static void Paint(GameObject surface, SurfaceType type, Vector2 size)
     {
+        if (type == SurfaceType.Air)
+        {
+            AddFace(surface, SurfaceDepth - 0.15f, SurfaceDepth + 0.15f);
+            return;
+        }
         var colour = ColourOf(type);
         var slab = surface.AddComponent<ColliderSlab>();
         slab.IncludeTriggers = true;
         slab.Depth = 0.3f;
         // Higher-priority patches sit a hair in front of the face they cover.
         slab.CentreZ = SurfaceDepth;
-        var material = new Material(colour.A < 1f ? ShaderNames.Unlit : ShaderNames.Lit, "Surface " + type) { Color = colour };
+        Material material;
+        if (type == SurfaceType.Water) material = new Material(ShaderNames.Unlit, "Surface " + type) { Color = colour };
+        else material = SurfaceTiles.Material(surface.Scene, type, size, Color.White, "Surface " + type);
         if (colour.A < 1f) material.RenderQueue = Material.TransparentQueue;
         slab.SharedMaterial = material;
+        // The blocker and the translucent surfaces throw no sun shadow onto the face they cover.
+        slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null;
+        if (type == SurfaceType.RunningWater || type == SurfaceType.Wet || type == SurfaceType.Cloud)
+            surface.AddComponent<SurfaceFlow>().speed = type == SurfaceType.RunningWater ? 1.6f : 0.25f;
         AddFace(surface, slab.CentreZ - slab.Depth * 0.5f, slab.CentreZ + slab.Depth * 0.5f);
     }
 
@@ -72,7 +91,7 @@ public static class CourseLook
     {
         var slab = ground.AddComponent<ColliderSlab>();
         slab.Depth = 2f;
-        slab.SharedMaterial = new Material(ShaderNames.Lit, "Ground") { Color = new Color(0.35f, 0.3f, 0.24f) };
+        slab.SharedMaterial = SurfaceTiles.Material(ground.Scene, SurfaceType.Rock, size, new Color(0.75f, 0.68f, 0.56f), "Ground");
         AddFace(ground, -slab.Depth * 0.5f, slab.Depth * 0.5f);
     }
 
@@ -87,15 +106,6 @@ public static class CourseLook
         return plant;
     }
 
-    public static void Rope(Scene scene, Vector2 pivot, float length)
-    {
-        var rope = scene.CreateObject("Rope", pivot - new Vector2(0f, length * 0.5f));
-        var r = rope.AddComponent<MeshRenderer>();
-        r.Mesh = Meshes.Quad(0.05f, length);
-        r.SharedMaterial = new Material(ShaderNames.Lit, "Rope") { Color = new Color(0.55f, 0.45f, 0.3f) };
-        rope.Transform.Position = new Vector3(rope.Transform.Position2D, 0.3f);
-    }
-
     /// <summary>The camera, the light and the on-screen controls a playable level needs around the course; returns the camera's object (the follow camera goes on it).</summary>
     public static GameObject Stage(Scene scene)
     {
@@ -105,7 +115,7 @@ public static class CourseLook
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = new Color(0.55f, 0.72f, 0.9f);
-        scene.Engine.Render.Settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
+        CourseEnvironment.Build(scene, cameraObject);
         ClimbControls.Build(scene);
         return cameraObject;
     }

@@ -58,7 +58,7 @@ public static class GalleryScene
         LanternRope.Build(scene, "LanternRope", new Vector2(12.5f, 12.1f), new Vector2(17.5f, 12.1f), 0.8f);
         Wire.Build(scene, "Wire", new Vector2(18.5f, 12.2f), new Vector2(22.5f, 12.2f));
         RopeGrid.Build(scene, "RopeGrid", new Vector2(23.5f, 13.5f), 4, 1.1f);
-        FreeWheel.Build(scene, "FreeWheel", new Vector2(-12f, 4f), 0.9f);
+        FreeWheel.Build(scene, "FreeWheel", new Vector2(26.5f, 3.8f), 0.9f);
         Sneaker.Build(scene, "Sneaker", new Vector2(14.5f, 7.2f));
         Clouds.Hold(scene, "Cloud", new Vector2(1f, 13.6f), 1.2f, 0.5f);
 

@@ -5,7 +5,7 @@ namespace Handhold.Game.Content;
 
 /// <summary>
 /// The game's scenes in build order. The course comes first: it is scene 0, the one New Game
-/// loads. A new scene is one more line in <see cref="All"/>.
+/// loads; the title comes last. A new scene is one more line in <see cref="All"/>, before the title.
 /// </summary>
 public static class GameScenes
 {
@@ -13,6 +13,7 @@ public static class GameScenes
     public const string Demo = "demo";
     public const string Gallery = "gallery";
     public const string Water = "water";
+    public const string Title = "title";
 
     public static readonly IReadOnlyList<GameScene> All = new GameScene[]
     {
@@ -20,6 +21,9 @@ public static class GameScenes
         new(Demo, "Demo", DemoScene.Build),
         new(Gallery, GalleryScene.SceneName, GalleryScene.Build),
         new(Water, WaterLab.SceneName, WaterLab.Build),
+        // Last, so the scene "after" the title wraps round to the course (scene 0), where its
+        // Continue and New Game must land; the pause menu's New Game loads scene 0 directly.
+        new(Title, Menus.TitleScreen.SceneName, Menus.TitleScreen.Build),
     };
 
     /// <summary>The command-line names, comma-separated, in build order.</summary>

@@ -25,6 +25,7 @@ public sealed class PlayerSpawn : Component, IStateReporter
     public GameObject? p;
     public ParticleEmitter? spawnBubbles;
     public FadeFromBlackScript? fadeFromBlackScript;
+    public SettingsManager? settingsManager;
 
     /// <summary>Where the end teleporter sends the climber: below the start point.</summary>
     public static readonly Vector2 BottomPoint = new(1.7f, -33f);
@@ -81,6 +82,7 @@ public sealed class PlayerSpawn : Component, IStateReporter
         climber.arm_Right.SetHandPosition(new Vector2(record.hand_r_pos[0], record.hand_r_pos[1]));
         climber.FireCoroutine(record.isNewGame);
         if (cameraRef != null) cameraRef.player = climber;
+        if (settingsManager != null) settingsManager.player = climber;
         Engine.Log.Info("Spawned player " + p!.Name);
     }
 
@@ -100,6 +102,7 @@ public sealed class PlayerSpawn : Component, IStateReporter
             cameraRef.SetCameraPosition(position);
         }
         climber.FireCoroutine(false);
+        if (settingsManager != null) settingsManager.player = climber;
         spawnBubbles?.Play();
     }
 
@@ -126,7 +129,10 @@ public sealed class PlayerSpawn : Component, IStateReporter
             return null;
         }
         p = Scene.Instantiate(player, Transform);
-        return p.GetComponent<ClimberMain>();
+        var climber = p.GetComponent<ClimberMain>();
+        // Developer runs can fly the torso and jump along the course.
+        if (Engine.DeveloperTools && climber != null && climber.body.GetComponent<CheatScript>() == null) climber.body.AddComponent<CheatScript>();
+        return climber;
     }
 
     private void MoveTo(float x, float y) => Transform.Position = new Vector3(x, y, SpawnerDepth);

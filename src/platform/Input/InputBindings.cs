@@ -14,7 +14,7 @@ public sealed class InputBindings
     public static readonly string[] ButtonNames = ["GrabL", "GrabR"];
 
     /// <summary>Buttons the user-interface event system reads for navigation (the keys work as well).</summary>
-    public static readonly string[] UiButtonNames = ["UiUp", "UiDown", "UiLeft", "UiRight", "UiSubmit", "UiCancel"];
+    public static readonly string[] UiButtonNames = ["UiUp", "UiDown", "UiLeft", "UiRight", "UiSubmit", "UiCancel", "Pause"];
 
     private readonly List<BoundInput> axes = new();
     private readonly List<BoundInput> buttons = new();
@@ -50,6 +50,17 @@ public sealed class InputBindings
         Find(axes, name)?.Controls.Clear();
         Find(buttons, name)?.Controls.Clear();
     }
+
+    /// <summary>Replaces the controls of one kind on a named button (a remapped key keeps the gamepad button, and the other way round).</summary>
+    public void Rebind(string name, InputControl control)
+    {
+        var entry = Find(buttons, name) ?? Add(buttons, name);
+        entry.Controls.RemoveAll(c => c.Kind == control.Kind);
+        entry.Controls.Add(control);
+    }
+
+    /// <summary>Gain on both sticks after the dead zone (a stick reads at most 1 either way).</summary>
+    public float StickSensitivity { get; set; } = 1f;
 
     public IReadOnlyList<InputControl> ControlsOf(string name)
         => (IReadOnlyList<InputControl>?)(Find(axes, name) ?? Find(buttons, name))?.Controls ?? Array.Empty<InputControl>();
@@ -116,7 +127,7 @@ public sealed class InputBindings
         float len = v.Length();
         float dz = Math.Clamp(StickDeadZone, 0f, 0.99f);
         if (!(len > dz)) v = Vector2.Zero;
-        else v *= MathF.Min(1f, (len - dz) / (1f - dz)) / len;
+        else v *= MathF.Min(1f, (len - dz) / (1f - dz) * StickSensitivity) / len;
         padAxes[(int)x] = v.X;
         padAxes[(int)y] = v.Y;
     }
@@ -172,7 +183,8 @@ public sealed class InputBindings
          .BindButton("UiRight", InputControl.Of(GamepadAxis.LeftX))
          .BindButton("UiSubmit", InputControl.Of(Key.Enter)).BindButton("UiSubmit", InputControl.Of(Key.KeypadEnter))
          .BindButton("UiSubmit", InputControl.Of(GamepadButton.South))
-         .BindButton("UiCancel", InputControl.Of(Key.Escape)).BindButton("UiCancel", InputControl.Of(GamepadButton.East));
+         .BindButton("UiCancel", InputControl.Of(Key.Escape)).BindButton("UiCancel", InputControl.Of(GamepadButton.East))
+         .BindButton("Pause", InputControl.Of(GamepadButton.Start));
         return t;
     }
 }

@@ -28,6 +28,27 @@ public sealed class InputState
 
     private bool nextPointer;
 
+    private readonly ButtonState[] mouseButtons = new ButtonState[Enum.GetValues<MouseButton>().Length];
+    private readonly bool[] nextMouseButtons = new bool[Enum.GetValues<MouseButton>().Length];
+
+    /// <summary>The mouse's movement this frame in window pixels (+y down), also while the pointer is captured.</summary>
+    public Vector2 MouseDelta { get; set; }
+
+    /// <summary>
+    /// The game asks for the mouse to climb: the window hides and holds the cursor, the pointer
+    /// stops acting on on-screen controls, and only <see cref="MouseDelta"/> and the buttons count.
+    /// </summary>
+    public bool PointerCaptured { get; set; }
+
+    public bool GetMouseButton(MouseButton b) => mouseButtons[(int)b].Held;
+    public bool GetMouseButtonDown(MouseButton b) => mouseButtons[(int)b].Pressed;
+    public bool GetMouseButtonUp(MouseButton b) => mouseButtons[(int)b].Released;
+
+    public void SetMouseButton(MouseButton b, bool held) => nextMouseButtons[(int)b] = held;
+
+    /// <summary>The raw device levels of this frame when a device source fills them (null for scripts): lets a menu catch the next key or button to bind.</summary>
+    public DeviceSnapshot? Devices { get; set; }
+
     /// <summary>Mouse wheel movement this frame.</summary>
     public float Scroll { get; set; }
 
@@ -60,6 +81,7 @@ public sealed class InputState
 
     internal bool NextKey(Key k) => nextKeys[(int)k];
     internal bool NextPointer => nextPointer;
+    internal bool NextMouseButton(MouseButton b) => nextMouseButtons[(int)b];
     internal Dictionary<string, float> NextAxes => nextAxes;
     internal Dictionary<string, bool> NextButtons => nextButtons;
 
@@ -68,6 +90,7 @@ public sealed class InputState
     {
         controlEvents.Clear();
         Scroll = 0f;
+        MouseDelta = Vector2.Zero;
     }
 
     /// <summary>Applies what the sources wrote this frame and computes the edges.</summary>
@@ -75,6 +98,7 @@ public sealed class InputState
     {
         for (int i = 0; i < keys.Length; i++) keys[i].Set(nextKeys[i]);
         Pointer.Set(nextPointer);
+        for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Set(nextMouseButtons[i]);
         foreach (var kv in nextAxes) axes[kv.Key] = kv.Value;
         // Every named button was first written by a source, and its level stays there until changed.
         foreach (var (name, held) in nextButtons)

@@ -9,4 +9,7 @@ public interface IPlatformServices
     void Quit();
 
     void OpenUrl(string url);
+
+    /// <summary>The store platform's achievements.</summary>
+    IAchievementService Achievements { get; }
 }

@@ -17,6 +17,8 @@ public sealed class LocalPlatformServices : IPlatformServices
     /// <summary>Whether URLs are handed to the system browser (off in headless runs).</summary>
     public bool OpenUrlsInBrowser { get; set; }
 
+    public IAchievementService Achievements { get; } = new LocalAchievementService();
+
     public void Quit() => quitRequested = true;
 
     public void OpenUrl(string url)

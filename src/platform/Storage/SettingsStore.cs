@@ -74,6 +74,27 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => values.Keys;
 
+    /// <summary>Every entry as a JSON object, keys in order, each as the kind it is stored as; <paramref name="hidden"/> keys show only that they exist.</summary>
+    public void WriteJson(System.Text.Json.Utf8JsonWriter w, params string[] hidden)
+    {
+        w.WriteStartObject();
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var k in keys)
+        {
+            var v = values[k];
+            if (Array.IndexOf(hidden, k) >= 0) { w.WriteString(k, "(hidden)"); continue; }
+            switch (v.Kind)
+            {
+                case SettingKind.Int: w.WriteNumber(k, v.Int); break;
+                case SettingKind.Float when float.IsFinite(v.Float): w.WriteNumber(k, v.Float); break;
+                case SettingKind.Float: w.WriteString(k, v.Float.ToString(System.Globalization.CultureInfo.InvariantCulture)); break;
+                default: w.WriteString(k, v.String); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
     /// <summary>Writes the store to its file if anything changed.</summary>
     public void Flush()
     {

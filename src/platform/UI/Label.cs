@@ -18,4 +18,7 @@ public sealed class Label : Component
     public bool Visible { get; set; } = true;
 
     public bool RaycastTarget { get; set; }
+
+    /// <summary>A soft dark copy under the text, so white text reads over a bright sky as well.</summary>
+    public bool Shadow { get; set; } = true;
 }

@@ -121,7 +121,9 @@ public sealed class UiSystem
         var input = engine.Input;
         var events = input.ControlEvents;
         for (int i = 0; i < events.Count; i++) Deliver(events[i]);
-        router.Process(mouse, input.PointerPosition, input.Pointer.Held, input.Scroll);
+        // A captured pointer climbs; it presses nothing on screen until it is let go.
+        if (input.PointerCaptured) router.Process(mouse, input.PointerPosition, false, 0f);
+        else router.Process(mouse, input.PointerPosition, input.Pointer.Held, input.Scroll);
         navigator.Process();
     }
 

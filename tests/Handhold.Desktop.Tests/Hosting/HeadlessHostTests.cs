@@ -32,6 +32,17 @@ public class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void TheQualityFlagIsAppliedAsThePauseMenuAppliesIt()
+    {
+        Assert.Equal(0, Run("--quality", "1", "--seconds", "0.5", "--dump-state", F("q.json")));
+        using var doc = JsonDocument.Parse(File.ReadAllText(F("q.json")));
+        var env = doc.RootElement.GetProperty("environment");
+        Assert.Equal(1, env.GetProperty("qualityLevel").GetInt32());
+        Assert.False(env.GetProperty("fog").GetBoolean());
+        Assert.Equal(2, GameHost.Run(["--headless", "--quality", "5"]));
+    }
+
+    [Fact]
     public void BadFlagsAndBadScriptsExitWithCode2()
     {
         File.WriteAllText(F("bad.txt"), "0 key W down\n0.5 wave hello\n");

@@ -24,6 +24,10 @@ public static class ProbeScenes
         "fade" => Fade,
         "passes" => Passes,
         "ui" => Ui,
+        "shadow-on" => s => LookScenes.Shadow(s, true),
+        "shadow-off" => s => LookScenes.Shadow(s, false),
+        "sky-foot" => s => LookScenes.Sky(s, -3f),
+        "sky-top" => s => LookScenes.Sky(s, 31f),
         "skin" => Skin,
         _ => throw new ArgumentException($"unknown probe scene '{name}'"),
     };

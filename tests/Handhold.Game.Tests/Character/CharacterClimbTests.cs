@@ -6,10 +6,15 @@ using Handhold.Game.Climber.Bot;
 using Handhold.Game.Content.Course;
 using Handhold.Platform;
 using Handhold.Platform.Hosting;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Tests.Character;
 
-/// <summary>After a bot's climb the model's hands lie on the physical hands, and the dump says so.</summary>
+/// <summary>
+/// After a bot's climb the model's hands lie on the physical hands as the player sees them (every frame
+/// from release on, with frames of 1/60 s between physics steps of 1/50 s), and the dump says so.
+/// </summary>
 public class CharacterClimbTests
 {
     [Fact]
@@ -25,8 +30,8 @@ public class CharacterClimbTests
             engine.RunFrame(1f / 60f);
             var ik = engine.Scene.FindObjectOfType<IKControl>();
             if (ik == null || engine.Time.Time < 6f) continue;
-            worst = MathF.Max(worst, Gap(ik.handBone_R!.Transform.Position, ik.previousAngle_R, true, ik.target_R!.Transform.Position, ik.armRight!));
-            worst = MathF.Max(worst, Gap(ik.handBone_L!.Transform.Position, ik.previousAngle_L, false, ik.target_L!.Transform.Position, ik.armLeft!));
+            worst = MathF.Max(worst, Gap(ik.handBone_R!.Transform, ik.previousAngle_R, true, ik.armRight!));
+            worst = MathF.Max(worst, Gap(ik.handBone_L!.Transform, ik.previousAngle_L, false, ik.armLeft!));
         }
         Assert.InRange(worst, 0f, 0.01f);
 
@@ -44,11 +49,11 @@ public class CharacterClimbTests
         Assert.Equal(Math.Clamp(dy - 0.1f, 0f, 1f), c.GetProperty("layerWeights")[3].GetSingle(), 3);
     }
 
-    // The in-plane gap between the model's palm and the physical hand (a vertical grip sets the palm aside by design).
-    private static float Gap(Vector3 bone, float angle, bool right, Vector3 hand, ArmScript_v2 arm)
+    // The in-plane gap between the model's palm and the physical hand, both as drawn (a vertical grip sets the palm aside by design).
+    private static float Gap(Transform bone, float angle, bool right, ArmScript_v2 arm)
     {
         var wrist = IKControl.WristOffset(angle, right);
         if (arm.isGrabbing && arm.activeSurface is { isVertical: true }) wrist.X += right ? 0.033f : -0.033f;
-        return CharacterStateReport.PalmGap(bone, wrist, hand);
+        return CharacterStateReport.PalmGap(bone, wrist, arm.hand);
     }
 }

@@ -43,8 +43,9 @@ public class IKControlTests
         rig.Run(5);
         rig.Right.isGrabbing = holding;
         if (holding) rig.Right.GrabActiveSurface(true);
-        rig.Run(3);
         var ik = Ik(rig);
+        ik.target_R = rig.Right.hand.GameObject;   // the hand itself: a short frame then moves nothing
+        rig.Run(3);
         float before = ArmAngle(rig) - difference;
         ik.previousAngle_R = before;
         rig.Engine.RunFrame(ShortFrame);

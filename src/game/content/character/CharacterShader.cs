@@ -55,7 +55,7 @@ public static class CharacterShader
             c *= mix(0.72, 1.0, clamp(gap / 0.2, 0.0, 1.0));
             float edge = 1.0 - abs(dot(n, v));
             c += vec3(1.0, 0.78, 0.5) * pow(edge, 3.0) * 0.45;
-            c = mix(c, vec3(0.07, 0.03, 0.02), smoothstep(0.8, 0.95, edge));
+            c = mix(c, vec3(0.07, 0.03, 0.02), smoothstep(0.72, 0.9, edge));
             finalColor = vec4(c, 1.0);
         }
         """;

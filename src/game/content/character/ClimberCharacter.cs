@@ -62,8 +62,8 @@ public static class ClimberCharacter
         var ik = torso.AddComponent<IKControl>();
         ik.armRight = main.arm_Right;
         ik.armLeft = main.arm_Left;
-        ik.target_R = main.arm_Right.hand.GameObject;
-        ik.target_L = main.arm_Left.hand.GameObject;
+        ik.target_R = DrawnHand(root, "DrawnHand_R", main.arm_Right.hand, torso.Transform);
+        ik.target_L = DrawnHand(root, "DrawnHand_L", main.arm_Left.hand, torso.Transform);
         ik.target_Look = torso.CreateChild("LookTarget", new Vector3(0f, 1.7f, 0.6f));
         ik.rightHandObj = root.CreateChild("HandGoal_R");
         ik.leftHandObj = root.CreateChild("HandGoal_L");
@@ -104,6 +104,16 @@ public static class ClimberCharacter
             main.hat.Transform.LocalPosition = new Vector3(0f, 0.4f, 0.02f);
         }
         return ik;
+    }
+
+    // The hand goals follow the physical hands as they are drawn, so the model's hands never lag the hands' bodies.
+    private static GameObject DrawnHand(GameObject root, string name, RigidBody hand, Transform torso)
+    {
+        var go = root.CreateChild(name, hand.Transform.Position);
+        var point = go.AddComponent<DrawnHandPoint>();
+        point.hand = hand;
+        point.carrier = torso;
+        return go;
     }
 
     // The shadow copy moves with the body's bones; its right-hand pin is a bone of its own that no vertex follows.

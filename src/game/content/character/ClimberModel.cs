@@ -41,8 +41,8 @@ public static class ClimberModel
         Arm(s, chest, -1f, LeftShoulder, LeftUpperArm, LeftLowerArm, LeftHand, LeftMiddleFingerMiddle, "L");
         Leg(s, hips, +1f, RightUpperLeg, RightLowerLeg, RightFoot, "R");
         Leg(s, hips, -1f, LeftUpperLeg, LeftLowerLeg, LeftFoot, "L");
-        // The tie hangs on the climber's front, against the wall side of the chest.
-        var knot = s.AddBone("TieKnot", chest, new Vector3(0f, 0.38f, 0.2f));
+        // The tie is worn as a scarf: knotted at the collar, its tail hangs down the back, where the camera sees it swing.
+        var knot = s.AddBone("TieKnot", chest, new Vector3(0f, 0.36f, -0.19f));
         Transform parent = knot;
         for (int i = 0; i < TieBones; i++)
         {
@@ -112,22 +112,22 @@ public static class ClimberModel
             p => BoneWeight.Blend(sh, up, Math.Clamp(0.5f + (p.Y < a.Y ? 0.5f : 0f) + 2f * side * (p.X - a.X), 0f, 1f)), _ => ShirtColour, BodyMeshBuilder.ClothesSlot, 8, 12);
         // Sleeve to just below the elbow, then the forearm.
         var cuff = Vector3.Lerp(e, w, 0.18f);
-        b.Tube([a, e, cuff], [up, lo], u => new Vector2(0.1f - 0.02f * u, 0.1f - 0.02f * u), ShirtColour, BodyMeshBuilder.ClothesSlot, rings: 14, sides: 12, blend: 0.1f, roundStart: false, roundEnd: false);
-        b.Tube([Vector3.Lerp(e, w, 0.1f), w + new Vector3(0f, -0.02f, 0f)], [lo, h], u => new Vector2(0.075f - 0.025f * u, 0.07f - 0.025f * u), SkinColour, BodyMeshBuilder.SkinSlot, rings: 10, sides: 10, blend: 0.05f, roundStart: false);
+        b.Tube([a, e, cuff], [up, lo], u => new Vector2(0.11f - 0.025f * u, 0.105f - 0.02f * u), ShirtColour, BodyMeshBuilder.ClothesSlot, rings: 14, sides: 12, blend: 0.1f, roundStart: false, roundEnd: false);
+        b.Tube([Vector3.Lerp(e, w, 0.1f), w + new Vector3(0f, -0.02f, 0f)], [lo, h], u => new Vector2(0.08f - 0.025f * u, 0.075f - 0.025f * u), SkinColour, BodyMeshBuilder.SkinSlot, rings: 10, sides: 10, blend: 0.05f, roundStart: false);
         b.Tag = side > 0f ? 1 : 2;
         // Hand: a palm, four fingers and a thumb, hanging down; the palm faces the wall (+z).
         var palm = w + new Vector3(0f, -0.07f, 0.005f);
-        b.Ellipsoid(palm, new Vector3(0.055f, 0.065f, 0.028f), _ => BoneWeight.One(h), _ => SkinColour, BodyMeshBuilder.SkinSlot, 8, 12);
+        b.Ellipsoid(palm, new Vector3(0.062f, 0.072f, 0.032f), _ => BoneWeight.One(h), _ => SkinColour, BodyMeshBuilder.SkinSlot, 8, 12);
         for (int k = 0; k < 4; k++)
         {
-            float x = (k - 1.5f) * 0.026f * side, len = k == 1 || k == 2 ? 0.085f : 0.07f;
+            float x = (k - 1.5f) * 0.03f * side, len = k == 1 || k == 2 ? 0.095f : 0.08f;
             var root = w + new Vector3(x, -0.12f, 0.005f);
             int bone = k == 1 || k == 2 ? f : h;
             b.Tube([root, root + new Vector3(0f, -len * 0.5f, 0.01f), root + new Vector3(0f, -len, 0.02f)], [h, bone],
-                _ => new Vector2(0.012f, 0.011f), SkinColour, BodyMeshBuilder.SkinSlot, rings: 4, sides: 6, blend: 0.02f);
+                _ => new Vector2(0.015f, 0.014f), SkinColour, BodyMeshBuilder.SkinSlot, rings: 4, sides: 6, blend: 0.02f);
         }
         var thumb = w + new Vector3(-0.05f * side, -0.05f, 0.015f);
-        b.Tube([thumb, thumb + new Vector3(-0.025f * side, -0.04f, 0.02f)], [h], _ => new Vector2(0.014f, 0.013f), SkinColour, BodyMeshBuilder.SkinSlot, rings: 3, sides: 6);
+        b.Tube([thumb, thumb + new Vector3(-0.025f * side, -0.04f, 0.02f)], [h], _ => new Vector2(0.017f, 0.016f), SkinColour, BodyMeshBuilder.SkinSlot, rings: 3, sides: 6);
         b.Tag = 0;
     }
 
@@ -138,7 +138,7 @@ public static class ClimberModel
         int up = I(upper), lo = I(lower), ft = I(foot);
         var hip = P(upper); var knee = P(lower); var ankle = P(foot);
         b.Tube([hip + new Vector3(0f, 0.1f, 0f), hip, knee, ankle + new Vector3(0f, 0.04f, 0f)], [hips, up, lo],
-            u => new Vector2(0.11f - 0.05f * u, 0.11f - 0.045f * u), TrouserColour, BodyMeshBuilder.ClothesSlot, rings: 20, sides: 12, blend: 0.1f, roundStart: false);
+            u => new Vector2(0.125f - 0.05f * u, 0.12f - 0.045f * u), TrouserColour, BodyMeshBuilder.ClothesSlot, rings: 20, sides: 12, blend: 0.1f, roundStart: false);
         // Shoe: toes toward the wall, a pale sole.
         var shoe = ankle + new Vector3(0f, -0.06f, 0.07f);
         b.Ellipsoid(shoe, new Vector3(0.075f, 0.06f, 0.15f), _ => BoneWeight.One(ft), d => d.Y < -0.55f ? SoleColour : ShoeColour, BodyMeshBuilder.ClothesSlot, 8, 14);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handhold.Game.Climber;
 using Handhold.Game.Content.Character;
+using Handhold.Game.Content.Look;
 using Handhold.Game.Content.Props;
 using Handhold.Game.World;
 using Handhold.Platform.Physics;
@@ -32,10 +33,20 @@ public static class FirstStretch
         if (!scene.Engine.IsInstalled(ClimberSubsystem.Name))
             throw new InvalidOperationException("The course needs the game's subsystems (the climber's physics layers, its state): call GameSubsystems.InstallAll first.");
         BuildCourse(scene);
+        Backdrop.NearRock(scene);
+        CourseCulling.Build(scene, CullingBands, new Vector2(1.5f, 0f));
         var camera = CourseLook.Stage(scene);
         // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
         FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
     }
+
+    /// <summary>The stretch's culling regions, by the heights of what they hold.</summary>
+    public static readonly CourseCulling.Band[] CullingBands =
+    [
+        new("Cull Foot", -40f, 11f),
+        new("Cull Falls", 11f, 22f),
+        new("Cull Summit", 22f, 60f),
+    ];
 
     public static void BuildCourse(Scene scene)
     {

@@ -27,6 +27,9 @@ public static class FirstStretchProgress
         // The spawner starts first, so the camera already follows the climber when it starts.
         var spawner = Spawner(scene, climber, black);
         spawner.cameraRef = FollowCamera(scene, camera);
+        var menu = Menus.PauseMenuScreen.Build(scene, black);
+        spawner.settingsManager = menu.settingsManager;
+        Menus.HudScreen.Build(scene, spawner);
 
         // The swinging plank and the loose rock move: a pose saved there would restore the
         // climber hanging from a hold that has gone, so autosaving pauses over them.
@@ -53,6 +56,7 @@ public static class FirstStretchProgress
         // The ground lies just under the start, so a climber sent further down could never come
         // back up: here the bottom of the course is the start point on the rock face.
         end.respawnPoint = FirstStretch.StartPoint;
+        FirstStretchSummit.Build(scene, new Vector2(1.5f, 31f), new Vector2(5f, 0.8f));
 
         return spawner;
     }

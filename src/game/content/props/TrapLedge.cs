@@ -30,6 +30,10 @@ public static class TrapLedge
         var hinge = PropKit.PinToWorld(rb, pivot);
         hinge.UseMotor = true;
         hinge.MaxMotorTorque = Torque;
+        // Once loose it swings down and hangs from its pivot; it never swings up over it.
+        hinge.UseLimits = true;
+        hinge.LowerAngle = -5f;
+        hinge.UpperAngle = 95f;
         Bracket.Build(scene, name + " Pivot", pivot, 0.3f);
 
         var dust = hold.GameObject.CreateChild("Dust", new Vector2(-Length / 2f, 0f)).AddComponent<ParticleEmitter>();

@@ -19,6 +19,8 @@ public sealed class InputRecorder : IDisposable
     private readonly Dictionary<string, bool> buttons = new(StringComparer.Ordinal);
     private Vector2 pointer;
     private bool pointerDown;
+    private readonly bool[] mouse = new bool[3];
+    private static readonly string[] MouseNames = ["left", "right", "middle"];
 
     public InputRecorder(TextWriter writer, GameTime time, int seed)
     {
@@ -59,6 +61,15 @@ public sealed class InputRecorder : IDisposable
             pointerDown = state.NextPointer;
             writer.WriteLine($"{t} pointer {pointer.X.ToString("R", c)} {pointer.Y.ToString("R", c)} {(pointerDown ? "down" : "up")}");
         }
+        for (int i = 0; i < mouse.Length; i++)
+        {
+            bool held = state.NextMouseButton((MouseButton)i);
+            if (held == mouse[i]) continue;
+            mouse[i] = held;
+            writer.WriteLine($"{t} mouse {MouseNames[i]} {(held ? "down" : "up")}");
+        }
+        if (state.MouseDelta != Vector2.Zero)
+            writer.WriteLine($"{t} mouse move {state.MouseDelta.X.ToString("R", c)} {(-state.MouseDelta.Y).ToString("R", c)}");
         foreach (var e in state.ControlEvents)
         {
             string line = e.Kind switch

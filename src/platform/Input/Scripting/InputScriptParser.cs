@@ -6,7 +6,8 @@ namespace Handhold.Platform.Input.Scripting;
 /// <summary>
 /// Reads input scripts: one event per line, "&lt;t&gt; &lt;verb&gt; &lt;args…&gt;", lines in time order,
 /// '#' starts a comment. Verbs: key &lt;Name&gt; down|up; button &lt;name&gt; down|up; axis &lt;name&gt; &lt;value&gt;;
-/// touch left|right|both down|up; drag &lt;x&gt; &lt;y&gt;; drag release; seed &lt;n&gt; (first line only);
+/// touch left|right|both down|up; drag &lt;x&gt; &lt;y&gt;; drag release;
+/// mouse move &lt;dx&gt; &lt;dy&gt; (pixels, +y up); mouse left|right|middle down|up; seed &lt;n&gt; (first line only);
 /// and, in recordings, frame &lt;seconds&gt; and pointer &lt;x&gt; &lt;y&gt; [down|up].
 /// </summary>
 public static class InputScriptParser
@@ -85,8 +86,8 @@ public static class InputScriptParser
                 return new ScriptEvent(line, t, ScriptEventKind.Key, a[0], DownUp(a[1], line), default, key, false);
             case "button":
                 Expect(a, 2, line, "button <name> down|up");
-                if (Array.IndexOf(InputBindings.ButtonNames, a[0]) < 0)
-                    throw new InputScriptException(line, $"unknown button '{a[0]}' (expected {string.Join(", ", InputBindings.ButtonNames)})");
+                if (Array.IndexOf(InputBindings.ButtonNames, a[0]) < 0 && Array.IndexOf(InputBindings.UiButtonNames, a[0]) < 0)
+                    throw new InputScriptException(line, $"unknown button '{a[0]}' (expected {string.Join(", ", InputBindings.ButtonNames.Concat(InputBindings.UiButtonNames))})");
                 return new ScriptEvent(line, t, ScriptEventKind.Button, a[0], DownUp(a[1], line), default, Key.None, false);
             case "axis":
                 Expect(a, 2, line, "axis <name> <value>");
@@ -105,6 +106,13 @@ public static class InputScriptParser
                     return new ScriptEvent(line, t, ScriptEventKind.DragRelease, "drag", false, default, Key.None, false);
                 Expect(a, 2, line, "drag <x> <y>' or 'drag release");
                 return new ScriptEvent(line, t, ScriptEventKind.Drag, "drag", false, Point(a, line, MaxDrag, "drag"), Key.None, false);
+            case "mouse":
+                if (a.Length == 3 && a[0] == "move")
+                    return new ScriptEvent(line, t, ScriptEventKind.MouseMove, "mouse", false, Point(a[1..], line, MaxPointer, "mouse move"), Key.None, false);
+                Expect(a, 2, line, "mouse move <dx> <dy>' or 'mouse left|right|middle down|up");
+                if (a[0] is not ("left" or "right" or "middle"))
+                    throw new InputScriptException(line, $"unknown mouse button '{a[0]}' (expected left, right or middle)");
+                return new ScriptEvent(line, t, ScriptEventKind.MouseButton, a[0], DownUp(a[1], line), default, Key.None, false);
             case "pointer":
                 if (a.Length is not (2 or 3)) throw new InputScriptException(line, "expected 'pointer <x> <y> [down|up]'");
                 bool has = a.Length == 3;

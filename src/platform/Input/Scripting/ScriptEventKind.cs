@@ -1,3 +1,3 @@
 namespace Handhold.Platform.Input.Scripting;
 
-public enum ScriptEventKind { Key, Button, Axis, Touch, Drag, DragRelease, Pointer, Frame }
+public enum ScriptEventKind { Key, Button, Axis, Touch, Drag, DragRelease, Pointer, Frame, MouseButton, MouseMove }

@@ -1,8 +1,8 @@
 namespace Handhold.Platform.Input.Scripting;
 
 /// <summary>
-/// Drives input from a script: each event applies at the first frame whose game time has
-/// reached its time. A recorded run is applied frame by frame instead, so pauses replay exactly.
+/// Drives input from a script: each event applies at the first frame whose real frame time
+/// (the clock that runs on through a pause) has reached its time. A recorded run is applied frame by frame instead, so pauses replay exactly.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -48,6 +48,15 @@ public sealed class ScriptedInput : IInputSource
                 break;
             case ScriptEventKind.Drag: state.PostControlEvent(new ControlEvent("drag", ControlEventKind.Drag, e.Value)); break;
             case ScriptEventKind.DragRelease: state.PostControlEvent(new ControlEvent("drag", ControlEventKind.DragRelease, default)); break;
+            case ScriptEventKind.MouseMove:
+                state.MouseDelta += new System.Numerics.Vector2(e.Value.X, -e.Value.Y); // script +y up, window pixels +y down
+                break;
+            case ScriptEventKind.MouseButton:
+                var b = e.Name switch { "left" => MouseButton.Left, "right" => MouseButton.Right, _ => MouseButton.Middle };
+                state.SetMouseButton(b, e.Down);
+                // The left button is also the pointer, as on the desktop.
+                if (b == MouseButton.Left) state.SetPointer(e.Down);
+                break;
             case ScriptEventKind.Pointer:
                 state.PointerPosition = e.Value;
                 if (e.HasButton) state.SetPointer(e.Down);

@@ -1,0 +1,242 @@
+namespace Handhold.Game.Content.Look;
+
+/// <summary>
+/// The surfaces' shading. Each material's pattern is painted once into a tile that repeats every
+/// <see cref="Tile"/> units (<see cref="BakeFragment"/>: "_Pattern" the material's number, its colour
+/// "_Color"); the surfaces then sample their tile in the hold's own space, so moving holds carry it
+/// along, and add what depends on the hold's shape ("_HalfSize"): metal's bright rim and rivets,
+/// the steel's hatched edge, snow's soft edge, bone's rounding, the cloud's ragged edge. Lit by the
+/// sun through its shadow, hazed by the fog; "_MainTex_ST".w scrolls the tile (flowing water).
+/// </summary>
+public static class SurfacePatterns
+{
+    /// <summary>World units one baked tile covers.</summary>
+    public const float Tile = 10f;
+    public const int TileSize = 512;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragLocal;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLocal = vertexPosition;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragLocal;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform vec4 _Color;
+        uniform vec4 _Tint;
+        uniform sampler2D _PatternTex;
+        uniform float _Pattern;
+        uniform float _Gloss;
+        uniform vec2 _HalfSize;
+        uniform vec4 _MainTex_ST;
+        out vec4 finalColor;
+        #include "lighting"
+
+        void main()
+        {
+            int kind = int(_Pattern + 0.5);
+            vec3 n = FacingNormal(fragNormal, fragPosition);
+            vec2 p = fragLocal.xy;
+            vec2 toEdge = _HalfSize - abs(p);
+            float edge = max(min(toEdge.x, toEdge.y), 0.0);
+            vec3 a = texture(_PatternTex, (p + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb * _Tint.rgb * fragColor.rgb;
+            if (kind == 2)
+            {
+                a = mix(a, vec3(1.0), (1.0 - smoothstep(0.015, 0.05, edge)) * 0.45);
+                float rx = (fract(p.x / 0.5) - 0.5) * 0.5;
+                float rivet = 1.0 - smoothstep(0.035, 0.055, length(vec2(rx, edge - 0.13)));
+                a = mix(a, _Color.rgb * 1.4, rivet);
+            }
+            else if (kind == 14)
+            {
+                float band = 1.0 - smoothstep(0.14, 0.16, edge);
+                float hatch = step(0.5, fract((p.x + p.y) * 3.2));
+                a = mix(a, mix(vec3(0.12), vec3(0.85, 0.68, 0.18), hatch), band);
+            }
+            else if (kind == 9) a = mix(a, vec3(0.78, 0.84, 0.95), (1.0 - smoothstep(0.0, 0.35, edge)) * 0.5);
+            else if (kind == 17) a *= 0.72 + 0.28 * smoothstep(0.0, 0.2, edge);
+            else if (kind == 18)
+            {
+                float across = clamp(abs(p.y) / max(_HalfSize.y, 0.01), 0.0, 1.0);
+                float ends = smoothstep(_HalfSize.x - 0.25, _HalfSize.x, abs(p.x));
+                a *= (0.62 + 0.42 * sqrt(1.0 - across * across)) * (1.0 - 0.2 * ends);
+            }
+            vec3 c = a * SceneLight(fragPosition, n);
+            // Sheen: a soft highlight from the sun on glossy materials, strongest on the upper part of a hold.
+            if (_Gloss > 0.0)
+            {
+                float up = clamp(p.y / max(_HalfSize.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
+                c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
+            }
+            float alpha = _Color.a * fragColor.a;
+            if (kind == 19) alpha *= smoothstep(0.0, 0.4, edge + (texture(_PatternTex, p / 10.0).r - 0.8) * 0.6);
+            finalColor = vec4(ApplyFog(c, fragPosition), alpha);
+        }
+        """;
+
+    /// <summary>Paints one material's tile: uv 0..1 covers <see cref="Tile"/> units, every frequency a whole number of cycles per tile.</summary>
+    public const string BakeFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec4 _Color;
+        uniform float _Pattern;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        vec2 hash2(vec2 p) { return fract(sin(vec2(dot(p, vec2(127.1, 311.7)), dot(p, vec2(269.5, 183.3)))) * 43758.5453); }
+        // Value noise repeating every 'per' cells.
+        float noise(vec2 p, vec2 per)
+        {
+            vec2 i = floor(p), f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            vec2 a = mod(i, per), b = mod(i + 1.0, per);
+            return mix(mix(hash(a), hash(vec2(b.x, a.y)), u.x), mix(hash(vec2(a.x, b.y)), hash(b), u.x), u.y);
+        }
+        float fbm(vec2 p, vec2 per)
+        {
+            float v = 0.0, amp = 0.5;
+            for (int i = 0; i < 4; i++) { v += amp * noise(p, per); p *= 2.0; per *= 2.0; amp *= 0.5; }
+            return v;
+        }
+        vec2 cells(vec2 p, vec2 per)
+        {
+            vec2 i = floor(p), f = fract(p);
+            float d1 = 8.0, d2 = 8.0;
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                {
+                    vec2 g = vec2(x, y);
+                    vec2 o = hash2(mod(i + g, per));
+                    float d = length(g + o - f);
+                    if (d < d1) { d2 = d1; d1 = d; } else if (d < d2) d2 = d;
+                }
+            return vec2(d1, d2);
+        }
+        float line(float v, float width) { return 1.0 - smoothstep(0.0, width, abs(v)); }
+        // Noise at f cycles per unit over the 10-unit tile.
+        float N(vec2 p, vec2 f) { return noise(p * f, f * 10.0); }
+        float F(vec2 p, vec2 f) { return fbm(p * f, f * 10.0); }
+        vec2 C(vec2 p, float f) { return cells(p * f, vec2(f * 10.0)); }
+        const float TAU = 6.2831853;
+
+        vec3 rock(vec2 p, vec3 base)
+        {
+            vec3 c = base * (0.8 + 0.4 * F(p, vec2(0.9)));
+            c *= 0.93 + 0.07 * sin(TAU * p.y * 0.4 + F(p, vec2(0.7)) * 5.0);
+            vec2 w = p + vec2(F(p, vec2(1.3)), F(p + 3.0, vec2(1.3))) * 1.2;
+            vec2 v = C(w, 0.8);
+            float crack = (1.0 - smoothstep(0.0, 0.035, v.y - v.x)) * smoothstep(0.35, 0.6, F(p + 4.0, vec2(0.8)));
+            c *= 1.0 - 0.5 * crack;
+            c *= 0.94 + 0.12 * N(p, vec2(6.0));
+            return c;
+        }
+
+        void main()
+        {
+            int kind = int(_Pattern + 0.5);
+            vec2 p = fragTexCoord * 10.0;
+            vec3 base = _Color.rgb;
+            vec3 c = base;
+            if (kind == 0) c = rock(p, base);
+            else if (kind == 1 || kind == 16)
+            {
+                float boards = kind == 1 ? 0.5 : 1.0;
+                vec2 q = kind == 1 ? p : p.yx;
+                float grain = sin(TAU * q.y * 6.0 + F(q, vec2(0.8, 4.0)) * 9.0);
+                c = base * (0.82 + 0.12 * grain + 0.12 * F(q, vec2(0.5, 6.0)));
+                c *= 1.0 - 0.55 * line(fract(q.y / boards + 0.5) - 0.5, 0.03 / boards);
+                if (kind == 16)
+                {
+                    vec2 nail = vec2(fract(q.x) - 0.5, fract(q.y / boards) - 0.5);
+                    c = mix(c, vec3(0.25, 0.24, 0.23), 1.0 - smoothstep(0.03, 0.05, length(nail)));
+                }
+            }
+            else if (kind == 2) c = base * (0.86 + 0.14 * N(p, vec2(0.6, 60.0)));
+            else if (kind == 14) c = base * (0.8 + 0.15 * N(p, vec2(1.0, 30.0)));
+            else if (kind == 3)
+            {
+                vec3 stone = rock(p, vec3(0.45, 0.43, 0.4));
+                float m = smoothstep(0.32, 0.55, F(p + 3.0, vec2(1.4)));
+                vec3 velvet = base * (0.8 + 0.3 * N(p, vec2(4.0))) * (0.8 + 0.4 * F(p, vec2(2.0)));
+                c = mix(stone, velvet, m);
+            }
+            else if (kind == 5 || kind == 6)
+            {
+                float streak = smoothstep(0.55, 0.95, N(p, vec2(5.0, 0.6)));
+                c = base * (0.85 + 0.25 * F(p, vec2(2.0))) + vec3(0.5) * streak * (kind == 6 ? 0.6 : 0.2);
+            }
+            else if (kind == 7)
+            {
+                c = base * (0.9 + 0.1 * F(p, vec2(3.0)));
+                float form = line(fract(p.y / 0.5 + 0.5) - 0.5, 0.02);
+                vec2 tie = vec2(fract(p.x) - 0.5, fract(p.y / 0.5) - 0.5);
+                float hole = 1.0 - smoothstep(0.03, 0.05, length(tie * vec2(1.0, 0.5)));
+                c *= 1.0 - 0.25 * form - 0.45 * hole;
+            }
+            else if (kind == 8)
+            {
+                float s = smoothstep(0.75, 1.0, sin(TAU * (p.x * 0.5 + p.y) * 0.8 + F(p, vec2(1.5)) * 5.0));
+                c = mix(base * (0.92 + 0.1 * F(p, vec2(2.5))), vec3(1.0), s * 0.7);
+            }
+            else if (kind == 9)
+            {
+                c = base * (0.94 + 0.06 * F(p, vec2(3.0)));
+                c += vec3(0.3) * step(0.985, hash(mod(floor(p * 28.0), 280.0)));
+            }
+            else if (kind == 10)
+            {
+                vec2 v = C(p, 3.2);
+                c = base * (0.55 + 0.65 * (1.0 - v.x)) * (0.8 + 0.3 * hash(mod(floor(p * 3.2), 32.0)));
+                c *= 1.0 - 0.5 * (1.0 - smoothstep(0.0, 0.08, v.y - v.x));
+            }
+            else if (kind == 11)
+            {
+                vec2 d = fract(p / 0.2) - 0.5;
+                c = base * (0.9 + 0.25 * (1.0 - smoothstep(0.15, 0.3, length(d))));
+            }
+            else if (kind == 12) c = base * (0.85 + 0.15 * step(0.5, fract((p.x - p.y) * 1.5)));
+            else if (kind == 13)
+            {
+                c = rock(p, base) * 0.55;
+                float drip = smoothstep(0.6, 0.95, N(p, vec2(6.0, 0.4)));
+                c = mix(c, c * 1.6 + vec3(0.05, 0.08, 0.1), drip * 0.6);
+            }
+            else if (kind == 15)
+            {
+                vec2 w = floor(p * 5.0);
+                float check = mod(w.x + w.y, 2.0);
+                float thread = 0.85 + 0.15 * sin(TAU * p.x * 20.0) * sin(TAU * p.y * 20.0);
+                c = mix(base, base * vec3(1.25, 1.2, 0.9) + 0.12, check * 0.6) * thread;
+            }
+            else if (kind == 17)
+            {
+                vec2 v = C(p, 2.4);
+                c = mix(base * (0.85 + 0.2 * F(p, vec2(3.0))), vec3(0.96, 0.92, 0.82), 1.0 - smoothstep(0.18, 0.24, v.x));
+            }
+            else if (kind == 18) c = base * (0.95 + 0.05 * N(p, vec2(20.0)));
+            else if (kind == 19) c = mix(base * 0.86, vec3(1.0), smoothstep(0.3, 0.75, F(p, vec2(1.2))));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

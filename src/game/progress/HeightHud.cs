@@ -1,0 +1,39 @@
+using Handhold.Platform.Scenes;
+using Handhold.Platform.UI;
+
+namespace Handhold.Game.Progress;
+
+/// <summary>
+/// The height in a corner: how far the climber's torso is above the start, and the best ever
+/// reached (kept in the settings store).
+/// </summary>
+public sealed class HeightHud : Component
+{
+    public PlayerSpawn? spawner;
+    public Label? label;
+
+    /// <summary>The height counted as 0: the start point.</summary>
+    public float groundY = -4f;
+
+    public float best;
+    private int shownNow = int.MinValue, shownBest = int.MinValue;
+
+    protected override void Start() => best = SettingKeys.ReadBestHeight(Engine.Settings);
+
+    protected override void LateUpdate()
+    {
+        var c = spawner?.Climber;
+        if (c == null || label == null) return;
+        float h = MathF.Max(0f, c.body.Transform.Position.Y - groundY);
+        if (h > best)
+        {
+            best = h;
+            Engine.Settings.SetFloat(SettingKeys.BestHeight, best); // written with the store's next flush
+        }
+        int now = (int)h, top = (int)best;
+        if (now == shownNow && top == shownBest) return; // new text only when a whole metre changes
+        shownNow = now;
+        shownBest = top;
+        label.Text = $"Height {now} m   Best {top} m";
+    }
+}

@@ -1,0 +1,58 @@
+using Handhold.Platform.Input;
+using Handhold.Platform.Rendering;
+using Handhold.Platform.Scenes;
+using Handhold.Platform.UI;
+
+namespace Handhold.Game.Progress;
+
+/// <summary>
+/// The keys and buttons around the pause menu: Escape or the gamepad's Start opens it, and while
+/// it is open steps back (a sub-panel to the pause panel, the pause panel to the game); F11 and
+/// Alt+Enter switch between a window and full screen.
+/// </summary>
+public sealed class PauseMenuInput : Component
+{
+    public const string PauseButton = "Pause";
+
+    public PauseMenu? menu;
+
+    /// <summary>On the title screen there is no game to pause: Escape only steps back to the title.</summary>
+    public bool titleScreen;
+
+    // Escape that closed an open list must not also leave the panel.
+    private bool listWasOpen;
+
+    protected override void Update()
+    {
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
+            ToggleFullScreen();
+        if (menu == null || menu.IsDestroyed) return;
+        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(PauseButton) || (PauseMenu.GameIsPaused && input.GetButtonDown("UiCancel"));
+        if (back && !listWasOpen) Back();
+    }
+
+    protected override void LateUpdate() => listWasOpen = AnyListOpen();
+
+    private void Back()
+    {
+        if (titleScreen) { if (menu!.OpenPanel != "pause") menu.BackToMenu(); return; }
+        if (!PauseMenu.GameIsPaused) { menu!.PauseGame(); return; }
+        if (menu!.OpenPanel == "pause") menu.ResumeGame();
+        else menu.BackToMenu();
+    }
+
+    private void ToggleFullScreen()
+    {
+        var screen = Engine.Render.Screen;
+        screen.SetMode(screen.FullScreen ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
+    }
+
+    private bool AnyListOpen()
+    {
+        var all = Engine.Ui.Selectables;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i] is Dropdown { IsExpanded: true }) return true;
+        return false;
+    }
+}

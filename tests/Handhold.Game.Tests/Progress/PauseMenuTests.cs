@@ -1,0 +1,117 @@
+using Handhold.Game.Progress;
+using Handhold.Platform.Rendering;
+
+namespace Handhold.Game.Tests.Progress;
+
+public class PauseMenuTests
+{
+    [Fact]
+    public void PauseStopsTheGameAndResumeRegripsTheHoldingHand()
+    {
+        using var level = new MenuLevel();
+        level.Run(5.5f); // past the new climb's freeze
+        var arm = level.Climber.arm_Left;
+        arm.ToggleGrab();
+        level.Run(0.1f);
+        Assert.NotNull(arm.grabbedSurface);
+
+        level.Menu.PauseGame();
+        float t = level.Engine.Time.Time;
+        level.Run(0.5f);
+        Assert.Equal(0f, level.Engine.Time.TimeScale);
+        Assert.True(PauseMenu.GameIsPaused);
+        Assert.True(level.Engine.Audio.Paused);
+        Assert.Equal("pause", level.Menu.OpenPanel);
+        Assert.Equal(t, level.Engine.Time.Time);
+
+        level.Menu.ResumeGame();
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+        Assert.False(PauseMenu.GameIsPaused);
+        Assert.False(level.Engine.Audio.Paused);
+        Assert.Equal("none", level.Menu.OpenPanel);
+        Assert.True(arm.isGrabbing && arm.toggledThisFrame); // gripped again, as after a press
+        level.Run(0.1f);
+        Assert.NotNull(arm.grabbedSurface);
+        // The left toggle shows the grip it did not make.
+        var toggle = level.Engine.Scene.FindObjectOfType<Handhold.Game.Climber.GlobalInput>()!.leftHandState;
+        Assert.True(toggle.ShowsOn);
+    }
+
+    [Fact]
+    public void ResumeWithoutAClimberDoesNotThrowAndAReloadStartsUnpaused()
+    {
+        using var level = new MenuLevel();
+        level.Spawn.Despawn();
+        level.Menu.PauseGame();
+        level.Run(0.1f);
+        level.Menu.ResumeGame();
+        level.Menu.PauseGame();
+        level.Engine.Scenes.Load(0);
+        level.Run(0.05f);
+        Assert.False(PauseMenu.GameIsPaused);
+    }
+
+    [Fact]
+    public void ConfirmedNewGameFadesAndResetsTheSaveAfterOnePointTwoSeconds()
+    {
+        using var level = new MenuLevel();
+        level.Run(6f);
+        SaveSystemJ.Attach(level.Engine);
+        SaveSystemJ.IncrementItemCount();
+        level.Menu.PauseGame();
+        level.Menu.ConfirmNewGame();
+        Assert.Equal("confirmNewGame", level.Menu.OpenPanel);
+        level.Menu.BackToMenu();
+        Assert.Equal("pause", level.Menu.OpenPanel);
+        level.Menu.ConfirmNewGame();
+        var scene = level.Engine.Scene;
+        level.Menu.NewGame();
+        Assert.Equal(1f, level.Engine.Time.TimeScale);
+
+        level.Run(1.1f);
+        Assert.Same(scene, level.Engine.Scene);
+        Assert.True(level.Menu.fadeBlackScript!.image!.Color.A > 0.9f, "the screen has darkened");
+        while (level.Engine.Scene == scene) level.Engine.RunFrame(1f / 60f);
+        Assert.InRange(level.Engine.Time.Time, 6f + 1.2f, 6f + 1.25f);
+
+        level.Engine.Files.Flush(); // the save is written off the game thread
+        var record = SaveSystemJ.ReadFromDisk(level.Engine).record!;
+        Assert.True(record.isNewGame);
+        Assert.Equal(new[] { 1.7f, -4f }, record.position);
+        Assert.Equal(1, record.items);
+        Assert.Equal(0, level.Engine.Scene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(0, FullScreenMode.ExclusiveFullScreen)]
+    [InlineData(1, FullScreenMode.FullScreenWindow)]
+    [InlineData(2, FullScreenMode.Windowed)]
+    [InlineData(3, FullScreenMode.FullScreenWindow)] // ignored: stays as it was
+    [InlineData(-1, FullScreenMode.FullScreenWindow)]
+    public void FullScreenModes(int mode, FullScreenMode expected)
+    {
+        using var level = new MenuLevel();
+        level.Engine.Render.Screen.SetMode(FullScreenMode.FullScreenWindow);
+        level.Menu.SetFullscreen(mode);
+        Assert.Equal(expected, level.Engine.Render.Screen.Mode);
+    }
+
+    [Fact]
+    public void TheResolutionListNamesEachModeAndChoosesTheLastOfTheCurrentSize()
+    {
+        using var level = new MenuLevel();
+        var screen = level.Engine.Render.Screen;
+        screen.ReportResolutions([new Resolution(1280, 720, 60), new Resolution(1920, 1080, 60), new Resolution(1280, 720, 144)]);
+        screen.SetResolution(1280, 720, FullScreenMode.Windowed);
+        level.Menu.FillResolutions();
+        var dd = level.Menu.resolutionDropdown!;
+        Assert.Equal(["1280 x 720 @ 60", "1280 x 720 @ 144", "1920 x 1080 @ 60"], dd.Options);
+        Assert.Equal(1, dd.Value);
+        Assert.Equal("1280 x 720 @ 144", dd.CaptionText!.Text);
+
+        level.Menu.SetResolution(2);
+        Assert.Equal((1920, 1080, FullScreenMode.Windowed), (screen.Width, screen.Height, screen.Mode));
+        level.Menu.SetResolution(7); // outside the list: nothing
+        Assert.Equal(1920, screen.Width);
+    }
+}
