@@ -56,6 +56,7 @@ public static class SaveSystemJ
         S.key = SaveKey.Resolve(engine.Settings, engine.Log);
         S.writesHeld = false;
         path = GetDataPath();
+        engine.Files.Flush();   // a write still under way has a temporary file that is not stale
         RemoveStaleTemporaryFiles(path);
         playerData = new PlayerData();
         if (Present(path))
