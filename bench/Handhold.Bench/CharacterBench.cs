@@ -13,21 +13,23 @@ namespace Handhold.Bench;
 /// <summary>
 /// `-- character`: the climber hanging by one hand from a rock face, run headless at 60 frames a
 /// second, with its character (animation layers, IK, tie, skinning of the body and tie meshes as a
-/// drawn frame would) and with the character switched off. The difference per frame is the
+/// drawn frame would; optionally the shadow copy as the shadow pass skins it) and with the character switched off. The difference per frame is the
 /// character's cost; bytes are what each frame allocates with the character on.
 /// </summary>
 public static class CharacterBench
 {
     public static int Run()
     {
-        var (on, bytes) = Measure(character: true);
-        var (off, baseBytes) = Measure(character: false);
+        Measure(character: true, withShadow: true);   // warm-up: every path compiled at its final tier
+        var (on, bytes) = Measure(character: true, withShadow: false);
+        var (shadowed, shadowBytes) = Measure(character: true, withShadow: true);
+        var (off, baseBytes) = Measure(character: false, withShadow: false);
         Console.WriteLine($"climber frame with the character: {on * 1000:0.000} ms, {bytes:0.0} B; without: {off * 1000:0.000} ms, {baseBytes:0.0} B");
-        Console.WriteLine($"skinning + animation + IK: {(on - off) * 1000:0.000} ms per frame");
+        Console.WriteLine($"skinning + animation + IK: {(on - off) * 1000:0.000} ms per frame; with the shadow copy skinned too: {(shadowed - off) * 1000:0.000} ms, {shadowBytes:0.0} B");
         return 0;
     }
 
-    private static (double SecondsPerFrame, double BytesPerFrame) Measure(bool character)
+    private static (double SecondsPerFrame, double BytesPerFrame) Measure(bool character, bool withShadow)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         ClimberMain climber = null!;
@@ -41,7 +43,7 @@ public static class CharacterBench
         const float dt = 1f / 60f;
         engine.RunFrame(dt);
         climber.arm_Right.ToggleGrab();
-        var skins = engine.Scene.FindObjectsOfType<SkinnedMeshRenderer>().Where(r => !r.ShadowsOnly).ToArray();
+        var skins = engine.Scene.FindObjectsOfType<SkinnedMeshRenderer>().Where(r => withShadow || !r.ShadowsOnly).ToArray();
         if (!character)
             foreach (var c in engine.Scene.FindObjectsOfType<Component>())
                 if (c is Animator or AnimControl or IKControl or TieScript or CharacterShadowScript) c.Enabled = false;
