@@ -39,7 +39,7 @@ public sealed partial class Engine : IDisposable
         Audio = new AudioMixer();
         Render = new RenderWorld();
         Ui = new UiSystem(this);
-        Platform = options.Platform ?? new LocalPlatformServices(Log);
+        Platform = options.Platform ?? new LocalPlatformServices(Log, Data);
         DeveloperTools = options.DeveloperTools;
         Scenes = new SceneManager(this);
         Phases = new FramePhases(this);

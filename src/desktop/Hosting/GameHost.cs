@@ -75,7 +75,11 @@ public static class GameHost
         log.OpenFile(data.File("handhold.log"));
         int seed = o.Seed ?? script?.Seed ?? Environment.TickCount;
         log.Info($"Handhold starting: data directory {data.Path}, seed {seed}");
-        var platform = new LocalPlatformServices(log) { OpenUrlsInBrowser = !o.Headless };
+        var platform = new LocalPlatformServices(log, data) { OpenUrlsInBrowser = !o.Headless };
+        // Nothing but a script closes a card in a headless run: there the cards start off, and when
+        // switched on they close themselves after two seconds of frames, so no run waits behind one.
+        platform.Cards.CardsByDefault = !o.Headless;
+        if (o.Headless) platform.Cards.AutoCloseFrames = 120;
         using var signals = new QuitSignals(platform);
 
         using var engine = new Engine(new EngineOptions

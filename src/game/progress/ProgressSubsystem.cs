@@ -1,8 +1,9 @@
 using Handhold.Platform;
+using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Progress;
 
-/// <summary>Installs progress and persistence: its components, the pause and advert flags and the save service's memory.</summary>
+/// <summary>Installs progress and persistence: its components, the pause and advert flags, the save service's memory and the advert callbacks' delivery.</summary>
 public static class ProgressSubsystem
 {
     public const string Name = "progress";
@@ -12,5 +13,7 @@ public static class ProgressSubsystem
         s.ComponentsIn(typeof(ProgressSubsystem).Assembly, typeof(ProgressSubsystem).Namespace!);
         s.Register(new ProgressState());
         s.Register(new SaveState());
+        // The advertising service answers on the main thread, at the start of the frame after the call.
+        s.Phase(FrameStage.Input, "adverts", e => e.Platform.Advertising.DeliverCallbacks(e.Time.FrameCount));
     });
 }

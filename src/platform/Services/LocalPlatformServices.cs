@@ -1,11 +1,27 @@
 namespace Handhold.Platform.Services;
 
-/// <summary>Quitting sets a flag the host loop reads; URLs are logged, or opened with the desktop's opener.</summary>
+/// <summary>
+/// Quitting sets a flag the host loop reads; URLs are logged, or opened with the desktop's opener.
+/// Adverts are the game's own cards, analytics a file in the data directory; nothing goes over the network.
+/// </summary>
 public sealed class LocalPlatformServices : IPlatformServices
 {
     private readonly Storage.Log log;
 
-    public LocalPlatformServices(Storage.Log log) => this.log = log;
+    public LocalPlatformServices(Storage.Log log, Storage.DataDirectory? data = null)
+    {
+        this.log = log;
+        Cards = new LocalAdvertisingService(log);
+        LocalAnalytics = new LocalAnalyticsService(log, data);
+    }
+
+    public LocalAdvertisingService Cards { get; }
+
+    public LocalAnalyticsService LocalAnalytics { get; }
+
+    public IAdvertisingService Advertising => Cards;
+
+    public IAnalyticsService Analytics => LocalAnalytics;
 
     public string PlatformName => OperatingSystem.IsWindows() ? "Windows" : OperatingSystem.IsMacOS() ? "OSX" : "Linux";
 

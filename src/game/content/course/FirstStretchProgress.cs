@@ -24,6 +24,7 @@ public static class FirstStretchProgress
     {
         var black = BlackOverlay(scene);
         SaveNotice(scene);
+        AdvertCards.Build(scene);
         // The spawner starts first, so the camera already follows the climber when it starts.
         var spawner = Spawner(scene, climber, black);
         spawner.cameraRef = FollowCamera(scene, camera);

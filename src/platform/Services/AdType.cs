@@ -1,0 +1,8 @@
+namespace Handhold.Platform.Services;
+
+/// <summary>The kind of advert reported.</summary>
+public enum AdType
+{
+    Interstitial,
+    Banner,
+}
