@@ -14,6 +14,7 @@ public sealed class ClimbBot : IInputSource
 {
     private readonly Engine engine;
     private readonly List<ClimbingSurface> holds = new();
+    private readonly List<Vector2> moving = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
     private bool buttonLeft, buttonRight;
@@ -113,6 +114,12 @@ public sealed class ClimbBot : IInputSource
         var way = Vector2.Normalize(new Vector2(MathF.CopySign(across * 5f, h), 1f));
 
         Vector2 reach = reacher.hand.Position;
+        if (MovingHoldFor(reach, anchor.hand.Position) is Vector2 target)
+        {
+            // A hold of the route that moves (a pull ring, a swing) is taken by hand: steer the hand onto it.
+            h = Math.Clamp((target.X - reach.X) * 2f, -1f, 1f);
+            v = Math.Clamp((target.Y - reach.Y) * 2f, -0.3f, 1f);
+        }
         bool farEnough = Vector2.Dot(reach - anchor.hand.Position, way) > ReachLead;
         bool timedOut = gameTime - phaseStart > ReachTimeout;
         if ((farEnough || timedOut) && CanGrip(reach) && !IsGripping(reacher))
@@ -140,11 +147,30 @@ public sealed class ClimbBot : IInputSource
         return r[^1].X;
     }
 
+    /// <summary>The route's next moving hold above the holding hand, when the reaching hand is near enough to take it.</summary>
+    private Vector2? MovingHoldFor(Vector2 reach, Vector2 holding)
+    {
+        for (int i = 0; i < moving.Count; i++)
+        {
+            var m = moving[i];
+            if (m.Y > holding.Y + 0.3f && Vector2.Distance(reach, m) < MovingHoldReach) return m;
+        }
+        return null;
+    }
+
+    /// <summary>How near the reaching hand must come to a moving hold of the route before the bot steers it there.</summary>
+    public float MovingHoldReach { get; set; } = 1.5f;
+
     private bool FindClimber()
     {
         if (climber != null && !climber.IsDestroyed && climber.Scene == engine.Scene) return true;
         climber = engine.Scene.FindObjectOfType<ClimberMain>();
         engine.Scene.FindObjectsOfType(holds);
+        moving.Clear();
+        if (Route != null)
+            foreach (var p in Route)
+                foreach (var s in holds)
+                    if (s.isDynamic && !s.isPickup && Contains(s, p)) { moving.Add(p); break; }
         releaseAt = -1f;
         return climber != null;
     }

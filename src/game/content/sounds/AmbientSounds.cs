@@ -21,6 +21,15 @@ internal static class AmbientSounds
         return Synth.Normalize(Synth.Seamless(Synth.Stereo(l, r), Crossfade, 2), 0.7f);
     }
 
+    /// <summary>Thin air high on the mountain: little body, a high thin whistle coming and going slowly, in stereo (loops).</summary>
+    public static float[] HighWind()
+    {
+        float len = 10f + Crossfade;
+        var l = Wind(180, len, 90f, 1700f, 0.9f, 0.2f, 0.95f);
+        var r = Wind(181, len, 95f, 1550f, 0.9f, 0.18f, 0.95f);
+        return Synth.Normalize(Synth.Seamless(Synth.Stereo(l, r), Crossfade, 2), 0.5f);
+    }
+
     /// <summary>A stream: a rushing bed and a crowd of small bubbles, in stereo (loops).</summary>
     public static float[] Stream()
     {

@@ -12,7 +12,7 @@ public static class SoundLibrary
     public static readonly string[] ExtraNames =
     {
         "WindFall", "PropCreak1", "PropCreak2", "PropRattle1", "PropRattle2", "CogTurnLoop", "WireSwingLoop",
-        "GiftPop", "AmbientRidgeWind", "AmbientStream", "AmbientBirds", "BirdsFlushed",
+        "GiftPop", "AmbientRidgeWind", "AmbientStream", "AmbientBirds", "AmbientHighWind", "BirdsFlushed",
         "PropBreak", "PropKnock", "MetalHumLoop", "LanternRattleLoop",
     };
 
@@ -112,6 +112,7 @@ public static class SoundLibrary
         Loop("AmbientRidgeWind", AmbientSounds.RidgeWind, 2);
         Loop("AmbientStream", AmbientSounds.Stream, 2);
         Loop("AmbientBirds", AmbientSounds.Birds, 2);
+        Loop("AmbientHighWind", AmbientSounds.HighWind, 2);
         One("BirdsFlushed", AmbientSounds.BirdsFlushed);
         return r;
     }
