@@ -1,3 +1,8 @@
+using System.Numerics;
+using Handhold.Game.Content.Look;
+using Handhold.Game.Progress;
+using Handhold.Platform.Scenes;
+
 namespace Handhold.Game.Content.Course;
 
 /// <summary>
@@ -20,14 +25,36 @@ public static class CourseStretches
     };
 
     /// <summary>Every stretch's route joined, from the valley floor to the summit.</summary>
-    public static readonly IReadOnlyList<System.Numerics.Vector2> Route = All.SelectMany(s => s.Route).ToArray();
+    public static readonly IReadOnlyList<Vector2> Route = All.SelectMany(s => s.Route).ToArray();
+
+    /// <summary>
+    /// The culling regions, by the heights of what they hold: the lower course stands around x 1.5,
+    /// the traverse, the long wall and the summit further right.
+    /// </summary>
+    public static readonly CourseCulling.Band[] LowerBands =
+    [
+        new("Cull Valley", -40f, -6f), new("Cull Foot", -6f, 11f), new("Cull Falls", 11f, 22f), new("Cull Crag", 22f, 31f),
+        new("Cull Machinery", 31f, 55f), new("Cull Forest", 55f, 86f), new("Cull Ice", 86f, 110f), new("Cull Ropes", 110f, 135f),
+    ];
+
+    public static readonly CourseCulling.Band[] UpperBands =
+    [
+        new("Cull Ruins", 135f, 154f), new("Cull Long Wall", 154f, 245f), new("Cull Summit", 245f, 300f),
+    ];
+
+    public static void AddCulling(Scene scene)
+    {
+        CourseCulling.Build(scene, LowerBands, new Vector2(1.5f, 0f));
+        CourseCulling.Build(scene, UpperBands, new Vector2(28f, 0f));
+    }
 
     /// <summary>The course's "course" report: the stretch the torso is in and the best height.</summary>
-    public static Progress.ClimbProgressReport AddReport(Platform.Scenes.Scene scene)
+    public static ClimbProgressReport AddReport(Scene scene)
     {
-        var report = scene.CreateObject("Course Report").AddComponent<Progress.ClimbProgressReport>();
+        var report = scene.CreateObject("Course Report").AddComponent<ClimbProgressReport>();
         report.stretchNames = All.Select(s => s.Name).ToArray();
-        report.stretchStarts = All.Select(s => s.StartPoint.Y).ToArray();
+        // A stretch begins at the rest its start stands on, a little below the start itself.
+        report.stretchStarts = All.Select(s => s.StartPoint.Y - 2.5f).ToArray();
         return report;
     }
 

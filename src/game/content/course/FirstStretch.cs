@@ -44,26 +44,14 @@ public static class FirstStretch
     {
         if (!scene.Engine.IsInstalled(ClimberSubsystem.Name))
             throw new InvalidOperationException("The course needs the game's subsystems (the climber's physics layers, its state): call GameSubsystems.InstallAll first.");
-<<<<<<< HEAD
         foreach (var stretch in CourseStretches.All) stretch.Build(scene);
         CourseStretches.AddReport(scene);
-=======
-        BuildCourse(scene);
         Backdrop.NearRock(scene);
-        CourseCulling.Build(scene, CullingBands, new Vector2(1.5f, 0f));
->>>>>>> main
+        CourseStretches.AddCulling(scene);
         var camera = CourseLook.Stage(scene);
         // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
         FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
     }
-
-    /// <summary>The stretch's culling regions, by the heights of what they hold.</summary>
-    public static readonly CourseCulling.Band[] CullingBands =
-    [
-        new("Cull Foot", -40f, 11f),
-        new("Cull Falls", 11f, 22f),
-        new("Cull Summit", 22f, 60f),
-    ];
 
     public static void BuildCourse(Scene scene)
     {

@@ -49,19 +49,6 @@ public static class FirstStretchProgress
         var smoothEnd = Region(scene, "SmoothEnd_Crag", new Vector2(1.5f, 21f), new Vector2(11f, 0.6f));
         smoothEnd.AddComponent<FreezeCameraYBox>().stopSuperSmoothMode = true;
 
-<<<<<<< HEAD
-=======
-        // Test spot until the summit exists: the cloud top whitens the screen, then sends the
-        // climber back below the start.
-        var white = WhiteOverlay(scene, new Vector2(1.5f, 30.2f), new Vector2(5f, 0.8f));
-        var end = Region(scene, "EndTeleporter", new Vector2(1.5f, 31f), new Vector2(5f, 0.8f)).AddComponent<EndTeleporterScript>();
-        end.fadeToWhite = white;
-        // The ground lies just under the start, so a climber sent further down could never come
-        // back up: here the bottom of the course is the start point on the rock face.
-        end.respawnPoint = FirstStretch.StartPoint;
-        FirstStretchSummit.Build(scene, new Vector2(1.5f, 31f), new Vector2(5f, 0.8f));
-
->>>>>>> main
         return spawner;
     }
 

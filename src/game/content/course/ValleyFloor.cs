@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handhold.Game.View;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
@@ -54,6 +55,8 @@ public static class ValleyFloor
         b.Ambience("ValleyStream", FirstStretchAmbience.Stream, middleY: -28f, reach: 14f, fullWithin: 6f, volume: 0.6f);
         b.Ambience("ValleyBirds", FirstStretchAmbience.Birds, middleY: -18f, reach: 14f, fullWithin: 6f, volume: 0.45f);
         // On the floor, show more of the wall above: the way out is up.
+        // The camera holds above the start ledge at a new game; a climber below it is followed down.
+        b.Region("CameraUnclamp_Valley", new(15f, -21.5f), new(122f, 27f)).AddComponent<CameraClampReleaseScript>();
         b.CameraOffset("CameraOffset_Valley", new(15f, -32f), new(120f, 6f), new(0f, 1.8f));
     }
 }
