@@ -26,6 +26,8 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     private readonly List<ScreenOverlay> overlays = new();
     private readonly List<RenderTarget> dropped = new();
     private readonly Dictionary<string, RenderTarget> listTargets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> sampled = new(StringComparer.Ordinal);
+    private int sampledVersion = -1;
     private RenderTarget? frame;
 
     public RaylibRenderer(RenderWorld world, Log log, IReadOnlyList<IOverlayPainter> painters)
@@ -160,7 +162,8 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
                         world.SetGlobalTexture(c.Target, t);
                         break;
                     case RenderCommandKind.CopyCameraImage:
-                        if (listTargets.TryGetValue(c.Target, out var dst)) Blit(current, dst, null, -1);
+                        // A copy no shader samples is a full-screen blit for nothing.
+                        if (listTargets.TryGetValue(c.Target, out var dst) && Sampled(c.Target)) Blit(current, dst, null, -1);
                         break;
                     case RenderCommandKind.ReleaseTemporary:
                         if (listTargets.Remove(c.Target, out var rel)) world.ReleaseTemporary(rel);
@@ -169,6 +172,22 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
                 }
             }
         }
+    }
+
+    private bool Sampled(string texture)
+    {
+        if (sampledVersion != world.Shaders.Version)
+        {
+            sampled.Clear();
+            sampledVersion = world.Shaders.Version;
+        }
+        if (sampled.TryGetValue(texture, out bool used)) return used;
+        used = false;
+        foreach (var name in world.Shaders.Names)
+            if (world.Shaders.TryGet(name, out var src) && (src.FragmentGlsl.Contains(texture, StringComparison.Ordinal) || src.VertexGlsl.Contains(texture, StringComparison.Ordinal)))
+                used = true;
+        sampled[texture] = used;
+        return used;
     }
 
     public void Blit(TextureResource source, RenderTarget destination, Material? material, int pass)

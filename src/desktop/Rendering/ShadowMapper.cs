@@ -43,10 +43,10 @@ internal sealed class ShadowMapper
 
     public static int SizeOf(ShadowResolution r) => r switch
     {
-        ShadowResolution.Low => 512,
-        ShadowResolution.Medium => 1024,
-        ShadowResolution.High => 2048,
-        _ => 4096,
+        ShadowResolution.Low => 256,
+        ShadowResolution.Medium => 512,
+        ShadowResolution.High => 1024,
+        _ => 2048,
     };
 
     public void Render(RenderWorld world, in ViewState view)

@@ -101,10 +101,16 @@ public static class CourseLook
         var plant = surface.CreateChild("Plant", new Vector3(0f, 0f, 0.2f));
         var r = plant.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Disc(0.7f, 9);
-        r.SharedMaterial = new Material(ShaderNames.Lit, "Plant") { Color = leaves };
+        // Leaves (or a cap) in the pattern of the surface it grows on, tinted toward its own colour.
+        var type = surface.GetComponent<ClimbingSurface>()?.surfaceType ?? SurfaceType.Foliage;
+        var own = ColourOf(type);
+        var tint = new Color(Ratio(leaves.R, own.R), Ratio(leaves.G, own.G), Ratio(leaves.B, own.B));
+        r.SharedMaterial = SurfaceTiles.Material(surface.Scene, type, new Vector2(1.4f, 1.4f), tint, "Plant");
         plant.AddComponent<FoliageWobble>();
         return plant;
     }
+
+    private static float Ratio(float want, float have) => have > 0.01f ? Math.Clamp(want / have, 0f, 2f) : 1f;
 
     /// <summary>The camera, the light and the on-screen controls a playable level needs around the course; returns the camera's object (the follow camera goes on it).</summary>
     public static GameObject Stage(Scene scene)

@@ -13,6 +13,7 @@ public static class GameScenes
     public const string Demo = "demo";
     public const string Gallery = "gallery";
     public const string Water = "water";
+    public const string Lab = "lab";
     public const string Title = "title";
 
     public static readonly IReadOnlyList<GameScene> All = new GameScene[]
@@ -21,6 +22,7 @@ public static class GameScenes
         new(Demo, "Demo", DemoScene.Build),
         new(Gallery, GalleryScene.SceneName, GalleryScene.Build),
         new(Water, WaterLab.SceneName, WaterLab.Build),
+        new(Lab, LabScene.SceneName, LabScene.Build),
         // Last, so the scene "after" the title wraps round to the course (scene 0), where its
         // Continue and New Game must land; the pause menu's New Game loads scene 0 directly.
         new(Title, Menus.TitleScreen.SceneName, Menus.TitleScreen.Build),

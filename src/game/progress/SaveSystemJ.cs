@@ -56,6 +56,7 @@ public static class SaveSystemJ
         S.key = SaveKey.Resolve(engine.Settings, engine.Log);
         S.writesHeld = false;
         path = GetDataPath();
+        engine.Files.Flush();   // a write still under way has a temporary file that is not stale
         RemoveStaleTemporaryFiles(path);
         playerData = new PlayerData();
         if (Present(path))
@@ -122,7 +123,8 @@ public static class SaveSystemJ
         if (outcome.FirstFailure)
         {
             Log.Error("Error saving data to file: " + path + "\n" + outcome.Error);
-            S.pendingNotice = "Progress cannot be saved: " + outcome.Error + "\nYour last save is kept; the game keeps trying.";
+            S.pendingNotice = (outcome.DiskFull ? "Progress cannot be saved: the disk is full." : "Progress cannot be saved right now.")
+                + "\nYour last save is kept; the game keeps trying.";
         }
         else if (outcome.Recovered)
         {

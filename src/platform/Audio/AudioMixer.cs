@@ -125,7 +125,8 @@ public sealed class AudioMixer
         for (int b = 0; b < BusCount; b++)
         {
             float target = busVolume[b] * listenerVolume;
-            AddScaled(busBlocks[b], stereo, n, appliedBus[b], target);
+            // A bus nothing played into adds nothing at any gain (most blocks, for most buses).
+            if (busBlocks[b].AsSpan(0, n * 2).IndexOfAnyExcept(0f) >= 0) AddScaled(busBlocks[b], stereo, n, appliedBus[b], target);
             appliedBus[b] = target;
         }
         Limiter.Process(stereo);

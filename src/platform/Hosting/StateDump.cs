@@ -27,6 +27,7 @@ public static class StateDump
             Section(w, "audio", s => AudioReport.Write(s, engine.Audio));
             Section(w, "subsystems", s => SubsystemReport.Write(s, engine));
             Section(w, "skins", s => Skinning.SkinReport.Write(s, engine));
+            Section(w, "files", engine.Files.WriteState);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var r in engine.Scene.FindObjectsOfType<IStateReporter>())
                 if (seen.Add(r.StateSection)) Section(w, r.StateSection, r.WriteState);

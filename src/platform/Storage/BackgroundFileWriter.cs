@@ -74,6 +74,17 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
         return true;
     }
 
+    /// <summary>The "files" section of the state dump: each file written in the background and how its writes stand.</summary>
+    public void WriteState(System.Text.Json.Utf8JsonWriter w)
+    {
+        lock (gate)
+        {
+            w.WriteStartArray();
+            for (int i = 0; i < slots.Count; i++) slots[i].WriteState(w, clock.RealtimeSinceStartup);
+            w.WriteEndArray();
+        }
+    }
+
     /// <summary>Writes what is still waiting, then writes any later content at once.</summary>
     public void Dispose()
     {

@@ -24,6 +24,10 @@ internal sealed class FileSlot
 
     public int WritingLength { get; private set; }
 
+    public int Written { get; private set; }
+
+    public int Failed { get; private set; }
+
     /// <summary>Replaces whatever was waiting; while writes fail, the next try waits a retry delay from <paramref name="now"/>.</summary>
     public void Hold(ReadOnlySpan<byte> bytes, float now)
     {
@@ -47,6 +51,21 @@ internal sealed class FileSlot
     {
         lastError = error;
         hasResult = true;
+        if (error == null) Written++; else Failed++;
+    }
+
+    /// <summary>For the state dump: how this file's writes stand.</summary>
+    public void WriteState(System.Text.Json.Utf8JsonWriter w, float now)
+    {
+        w.WriteStartObject();
+        w.WriteString("path", Path);
+        w.WriteBoolean("waiting", Waiting);
+        w.WriteNumber("written", Written);
+        w.WriteNumber("failed", Failed);
+        w.WriteBoolean("failing", failing);
+        if (failing) w.WriteNumber("nextTryInSeconds", MathF.Max(0f, retryAt - now));
+        if (lastError != null) w.WriteString("lastError", lastError.Message);
+        w.WriteEndObject();
     }
 
     /// <summary>On the game thread: the last result not taken yet, with the failure streak updated.</summary>
@@ -56,7 +75,7 @@ internal sealed class FileSlot
         if (!hasResult) return false;
         hasResult = false;
         bool ok = lastError == null;
-        outcome = new WriteOutcome(ok, lastError?.Message, FirstFailure: !ok && !failing, Recovered: ok && failing);
+        outcome = new WriteOutcome(ok, lastError?.Message, FirstFailure: !ok && !failing, Recovered: ok && failing, WriteOutcome.IsDiskFull(lastError));
         if (ok)
         {
             failing = false;

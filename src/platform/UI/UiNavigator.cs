@@ -42,7 +42,9 @@ internal sealed class UiNavigator(UiSystem ui, Engine engine)
         }
         else repeating = null;
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown("UiSubmit"))
+        // Alt+Enter is the full-screen switch, not a press of the selected button.
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (!alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetButtonDown("UiSubmit")))
             Submit();
         if (input.GetKeyDown(Key.Escape) || input.GetButtonDown("UiCancel"))
             Cancel();

@@ -10,7 +10,7 @@ public class SaveFailureTests
     /// <summary>Makes the game's background writes fail after their temporary file is written, as a full disk does.</summary>
     internal sealed class FailingWrites : IDisposable
     {
-        private static readonly FieldInfo Hook = typeof(BackgroundFileWriter).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        internal static readonly FieldInfo Hook = typeof(BackgroundFileWriter).GetField("BeforeRename", BindingFlags.NonPublic | BindingFlags.Instance)!;
         private readonly BackgroundFileWriter files;
         private int attempts;
 
@@ -70,7 +70,7 @@ public class SaveFailureTests
         Assert.Equal(before, File.ReadAllBytes(f.SavePath));
         Assert.Single(f.Log.Recent, l => l.Message.StartsWith("Error saving data to file: " + f.SavePath + "\nNo space left on device"));
         Assert.InRange(disk.Attempts, 2, 5);                           // tried again, not every half second
-        Assert.Contains("cannot be saved", SaveSystemJ.TakeUnreadableNotice());
+        Assert.StartsWith("Progress cannot be saved: the disk is full.", SaveSystemJ.TakeUnreadableNotice());
         Assert.Null(SaveSystemJ.TakeUnreadableNotice());               // told once
         Assert.Single(Directory.GetFiles(f.Dir, "*data.pain*"));       // no temporary file left behind
 
@@ -86,6 +86,26 @@ public class SaveFailureTests
         f.Engine.RunFrame(0.5f);
         SaveSystemJ.SavePose(f.Engine, new(n, 1f), 0f, new(n + 0.5f, 2f), new(n - 0.5f, 2f));
         f.Engine.Files.Flush();
+    }
+
+    [Fact]
+    public void ALevelStartDuringASlowWriteKeepsWhatWasBeingWritten()
+    {
+        using var f = new SaveFixture();
+        SaveSystemJ.InitSaveSystem();
+        f.Engine.Files.Flush();
+        using var disk = new ManualResetEventSlim();
+        using var renaming = new ManualResetEventSlim();
+        FailingWrites.Hook.SetValue(f.Engine.Files, (Action<string>)(_ => { renaming.Set(); disk.Wait(10_000); }));
+        SaveSystemJ.ClearGame();
+        Assert.True(renaming.Wait(10_000)); // its temporary file is written; the rename waits for a slow disk
+        ThreadPool.QueueUserWorkItem(_ => { Thread.Sleep(200); disk.Set(); });
+
+        SaveSystemJ.InitSaveSystem(); // the next level starts meanwhile and clears leftovers of killed writes
+
+        FailingWrites.Hook.SetValue(f.Engine.Files, null);
+        Assert.Equal(1, SaveSystemJ.ReadFromDisk(f.Engine).record!.clears);
+        Assert.False(f.Log.Contains("Error saving data to file"));
     }
 
     [Fact]

@@ -60,5 +60,12 @@ public class BackgroundFileWriterTests : IDisposable
         }
         Assert.Equal(new[] { 0.5f, 5.5f, 15.5f, 35.5f }, due);
         Assert.False(File.Exists(path));
+
+        var dump = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new System.Text.Json.Utf8JsonWriter(dump)) writer.WriteState(w);
+        var slot = System.Text.Json.JsonDocument.Parse(dump.WrittenMemory).RootElement[0];
+        Assert.True(slot.GetProperty("failing").GetBoolean());
+        Assert.Equal(4, slot.GetProperty("failed").GetInt32());
+        Assert.Equal("No space left on device", slot.GetProperty("lastError").GetString());
     }
 }

@@ -47,7 +47,7 @@ public sealed class MouseClimbBot : IInputSource
         }
         var left = climber.arm_Left;
         var right = climber.arm_Right;
-        if (!left.listenToInput) return;
+        if (!left.listenToInput || Progress.PauseMenu.GameIsPaused) return; // a player in the menu does not climb
         if (!state.PointerCaptured)
         {
             // A click on the open wall, away from the on-screen controls, takes the mouse.

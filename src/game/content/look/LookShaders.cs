@@ -102,7 +102,7 @@ public static class LookShaders
                 float g = clamp(d / max(_WhitePoint, 0.001), 0.0, 1.0);
                 c = mix(src, src * _DepthTint.rgb * 1.6, g * _DepthTint.a);
                 c = mix(c, haze, f * clamp(_WhitePointOpacity, 0.0, 1.0));
-                c *= 1.0 - clamp(_BgCavity, 0.0, 1.0) * Cavity(uv, d, 6.0);
+                if (_BgCavity > 0.001) c *= 1.0 - clamp(_BgCavity, 0.0, 1.0) * Cavity(uv, d, 6.0);
             }
             finalColor = vec4(c, 1.0);
         }
@@ -125,8 +125,11 @@ public static class LookShaders
         {
             vec2 uv = fragTexCoord;
             vec3 c = texture(texture0, uv).rgb * _Exposure;
-            float d = Distance(uv);
-            if (d < _ZNearFar.y * 0.5) c *= 1.0 - clamp(_FGCavity, 0.0, 1.0) * Cavity(uv, d, 0.6);
+            if (_FGCavity > 0.001)
+            {
+                float d = Distance(uv);
+                if (d < _ZNearFar.y * 0.5) c *= 1.0 - clamp(_FGCavity, 0.0, 1.0) * Cavity(uv, d, 0.6);
+            }
             c = pow(max(c, vec3(0.0)), vec3(_Pow > 0.0 ? _Pow : 1.0));
             c = (c - 0.5) * _Contrast + 0.5;
             float l = dot(c, vec3(0.299, 0.587, 0.114));

@@ -33,13 +33,13 @@ public static class HudScreen
         fps.AddComponent(new DebugUIScript { fps_Text = fpsLabel });
 
         var load = root.AddComponent(new GripLoadHud { spawner = spawner });
-        (load.leftFill, load.leftImage) = Bar(root, "GripLoadLeft", -80f);
-        (load.rightFill, load.rightImage) = Bar(root, "GripLoadRight", 80f);
+        (load.leftFill, load.leftImage) = Bar(root, "GripLoadLeft", "L", -80f);
+        (load.rightFill, load.rightImage) = Bar(root, "GripLoadRight", "R", 80f);
 
         FirstRunCard(root);
     }
 
-    private static (UiRect, Image) Bar(GameObject root, string name, float x)
+    private static (UiRect, Image) Bar(GameObject root, string name, string hand, float x)
     {
         var back = root.CreateChild(name);
         var r = back.AddComponent<UiRect>();
@@ -54,6 +54,13 @@ public static class HudScreen
         fr.Pivot = Vector2.Zero;
         fr.Size = Vector2.Zero;
         var image = fill.AddComponent(new Image { Sprite = Sprite.RoundedRect(0.5f, "LoadFill"), RaycastTarget = false, Visible = false });
+        var caption = back.CreateChild("Hand");
+        var cr = caption.AddComponent<UiRect>();
+        cr.Anchor(new Vector2(0f, 0.5f));
+        cr.Pivot = new Vector2(1f, 0.5f);
+        cr.AnchoredPosition = new Vector2(-6f, 0f);
+        cr.Size = new Vector2(24f, 24f);
+        caption.AddComponent(new Label { Text = hand, FontSize = 20f, Color = MenuStyle.QuietText });
         return (fr, image);
     }
 
