@@ -122,7 +122,7 @@ internal sealed unsafe class MaterialBinder
             Set(s, "_HeightFogMax", Math.Clamp(fog.MaxOpacity, 0f, 1f), RL.ShaderUniformDataType.Float);
         }
         var shadowOn = shadows.Active;
-        Set(s, "_ShadowParams", new Vector4(shadowOn ? 1f : 0f, shadows.Strength, shadows.Size > 0 ? 1f / shadows.Size : 0f, 0.006f), RL.ShaderUniformDataType.Vec4);
+        Set(s, "_ShadowParams", new Vector4(shadowOn ? 1f : 0f, shadows.Strength, shadows.Size > 0 ? 1f / shadows.Size : 0f, 0.0032f), RL.ShaderUniformDataType.Vec4);
         if (shadowOn)
         {
             int loc = s.Location("_LightVP");

@@ -24,7 +24,7 @@ public static class ClimberAnimations
         a.AddLayer(Layer("Base", Still(new Pose()
             .Turn(RightUpperArm, 0f, 0f, 12f).Turn(LeftUpperArm, 0f, 0f, -12f)
             .Turn(RightLowerArm, -15f, 0f, 0f).Turn(LeftLowerArm, -15f, 0f, 0f)
-            .Turn(Spine, 4f, 0f, 0f).Turn(Head, -8f, 0f, 0f)), 1f));
+            .Turn(Head, -8f, 0f, 0f)), 1f));
         a.AddLayer(Layer("Grab R", Still(Grip(RightHand, RightMiddleFingerMiddle)))).Mask(RightHand, RightMiddleFingerMiddle);
         a.AddLayer(Layer("Grab L", Still(Grip(LeftHand, LeftMiddleFingerMiddle)))).Mask(LeftHand, LeftMiddleFingerMiddle);
         a.AddLayer(Layer("Above R", Still(new Pose().Turn(RightUpperArm, 0f, 0f, 150f).Turn(RightLowerArm, -20f, 0f, 0f).Turn(RightShoulder, 0f, 0f, 12f))));
@@ -70,9 +70,9 @@ public static class ClimberAnimations
         => new Pose().Turn(hand, -25f, 0f, 0f).Turn(finger, -75f, 0f, 0f);
 
     private static AnimationClip Effort() => new AnimationClip("Effort")
-        .Key(0f, new Pose().Turn(Chest, 10f, 0f, 0f).Turn(Neck, 12f, 0f, 0f).Turn(Head, 10f, 0f, 0f).Turn(RightUpperLeg, -25f, 0f, 0f).Turn(LeftUpperLeg, -20f, 0f, 0f).Turn(RightLowerLeg, 35f, 0f, 0f).Turn(LeftLowerLeg, 30f, 0f, 0f))
-        .Key(0.3f, new Pose().Turn(Chest, 12f, 0f, 0f).Turn(Neck, 14f, 0f, 0f).Turn(Head, 12f, 0f, 2f).Turn(RightUpperLeg, -30f, 0f, 0f).Turn(LeftUpperLeg, -15f, 0f, 0f).Turn(RightLowerLeg, 40f, 0f, 0f).Turn(LeftLowerLeg, 25f, 0f, 0f))
-        .Key(0.6f, new Pose().Turn(Chest, 10f, 0f, 0f).Turn(Neck, 12f, 0f, 0f).Turn(Head, 10f, 0f, 0f).Turn(RightUpperLeg, -25f, 0f, 0f).Turn(LeftUpperLeg, -20f, 0f, 0f).Turn(RightLowerLeg, 35f, 0f, 0f).Turn(LeftLowerLeg, 30f, 0f, 0f));
+        .Key(0f, new Pose().Turn(Chest, 6f, 0f, 0f).Turn(Neck, 12f, 0f, 0f).Turn(Head, 10f, 0f, 0f).Turn(RightUpperLeg, -25f, 0f, 0f).Turn(LeftUpperLeg, -20f, 0f, 0f).Turn(RightLowerLeg, 35f, 0f, 0f).Turn(LeftLowerLeg, 30f, 0f, 0f))
+        .Key(0.3f, new Pose().Turn(Chest, 7f, 0f, 0f).Turn(Neck, 14f, 0f, 0f).Turn(Head, 12f, 0f, 2f).Turn(RightUpperLeg, -30f, 0f, 0f).Turn(LeftUpperLeg, -15f, 0f, 0f).Turn(RightLowerLeg, 40f, 0f, 0f).Turn(LeftLowerLeg, 25f, 0f, 0f))
+        .Key(0.6f, new Pose().Turn(Chest, 6f, 0f, 0f).Turn(Neck, 12f, 0f, 0f).Turn(Head, 10f, 0f, 0f).Turn(RightUpperLeg, -25f, 0f, 0f).Turn(LeftUpperLeg, -20f, 0f, 0f).Turn(RightLowerLeg, 35f, 0f, 0f).Turn(LeftLowerLeg, 30f, 0f, 0f));
 
     private static Pose Kick(float k) => new Pose()
         .Turn(RightUpperLeg, -k, 0f, 4f).Turn(LeftUpperLeg, k, 0f, -4f)

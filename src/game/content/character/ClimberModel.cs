@@ -42,11 +42,13 @@ public static class ClimberModel
         Leg(s, hips, +1f, RightUpperLeg, RightLowerLeg, RightFoot, "R");
         Leg(s, hips, -1f, LeftUpperLeg, LeftLowerLeg, LeftFoot, "L");
         // The tie is worn as a scarf: knotted at the collar, its tail hangs down the back, where the camera sees it swing.
-        var knot = s.AddBone("TieKnot", chest, new Vector3(0f, 0.36f, -0.19f));
+        var knot = s.AddBone("TieKnot", chest, new Vector3(0f, 0.36f, -0.25f));
+        // The tail's bones stand half a turn about z, as the tie's links give them: each points its +y down the strip.
         Transform parent = knot;
         for (int i = 0; i < TieBones; i++)
         {
-            parent = s.AddBone("Tie" + i, parent, new Vector3(0f, i == 0 ? -0.04f : -TieLink, 0f));
+            parent = s.AddBone("Tie" + i, parent, new Vector3(0f, i == 0 ? -0.04f : TieLink, 0f));
+            if (i == 0) parent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
             tie.Add(parent);
         }
         return s;
@@ -150,7 +152,7 @@ public static class ClimberModel
         var b = new BodyMeshBuilder();
         var knot = s.FindBone("TieKnot")!;
         Vector3 P(Transform t) => t.Position - s.Transform.Position;
-        b.Ellipsoid(P(knot), new Vector3(0.035f, 0.03f, 0.02f), _ => BoneWeight.One(s.IndexOf(knot)), _ => TieColour, BodyMeshBuilder.ClothesSlot, 6, 8);
+        b.Ellipsoid(P(knot) + new Vector3(0f, 0f, 0.04f), new Vector3(0.06f, 0.04f, 0.065f), _ => BoneWeight.One(s.IndexOf(knot)), _ => TieColour, BodyMeshBuilder.ClothesSlot, 6, 8);
         var joints = new Vector3[tie.Count + 1];
         var bones = new int[tie.Count];
         for (int i = 0; i < tie.Count; i++) { joints[i] = P(tie[i]); bones[i] = s.IndexOf(tie[i]); }

@@ -17,7 +17,8 @@ public static class CourseEnvironment
     /// <summary>The far backdrop (ridges, clouds): only the background camera draws it.</summary>
     public const int BackdropLayer = 20;
 
-    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.6f, 0.7f));
+    /// <summary>From the upper right and fairly low, so the climber's shadow falls clear of it on the rock.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.7f, 0.5f));
 
     public static SkyController Build(Scene scene, GameObject mainCamera)
     {
@@ -26,6 +27,8 @@ public static class CourseEnvironment
 
         var sun = scene.CreateObject("Sun").AddComponent<DirectionalLight>();
         sun.Direction = SunDirection;
+        sun.Intensity = 1.5f;
+        sun.ShadowStrength = 1f;
         render.Settings.SunDirection = SunDirection;
         var fog = scene.CreateObject("Volumetric Fog").AddComponent<HeightFog>();
         fog.BaseHeight = -6f;
