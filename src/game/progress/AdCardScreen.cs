@@ -95,7 +95,8 @@ public sealed class AdCardScreen : Component, IAdCardScreen
     public void ShowBanner(BannerPosition position)
     {
         bannerWanted = true;
-        if (bannerText != null && tips.Length > 0) bannerText.Text = "Tip: " + tips[bannerNumber++ % tips.Length].Replace('\n', ' ');
+        // The tip keeps its two short lines: on one line it runs past the strip, over the grip toggles.
+        if (bannerText != null && tips.Length > 0) bannerText.Text = "Tip: " + tips[bannerNumber++ % tips.Length];
         LayOutBanner();
     }
 
