@@ -11,6 +11,9 @@ namespace Handhold.Desktop.Hosting;
 /// </summary>
 public sealed class BenchRecorder
 {
+    /// <summary>The random seed of a benchmark run given none.</summary>
+    public const int Seed = 1;
+
     private const int BlockFrames = 60;
     private readonly Engine engine;
     private readonly long[] frameTicks, physicsTicks, windowTicks;

@@ -73,7 +73,8 @@ public static class GameHost
 
         var log = new Log(console: true);
         log.OpenFile(data.File("handhold.log"));
-        int seed = o.Seed ?? script?.Seed ?? Environment.TickCount;
+        // A benchmark climbs the same climb every time unless told otherwise: its figures depend on it.
+        int seed = o.Seed ?? script?.Seed ?? (o.Bench ? BenchRecorder.Seed : Environment.TickCount);
         log.Info($"Handhold starting: data directory {data.Path}, seed {seed}");
         var platform = new LocalPlatformServices(log, data) { OpenUrlsInBrowser = !o.Headless };
         // Nothing but a script closes a card in a headless run: there the cards start off, and when

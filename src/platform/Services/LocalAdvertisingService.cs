@@ -131,10 +131,15 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     {
         this.frame = frame;
         if (queue.Count == 0) return;
-        // Callbacks may queue more; those wait for the next frame.
+        // Callbacks may queue more; those wait for the next frame. (No lambda here: it would be
+        // allocated on every call, once a frame.)
+        int kept = 0;
         for (int i = 0; i < queue.Count; i++)
+        {
             if (queue[i].Frame < frame) due.Add(queue[i]);
-        queue.RemoveAll(q => q.Frame < frame);
+            else queue[kept++] = queue[i];
+        }
+        queue.RemoveRange(kept, queue.Count - kept);
         foreach (var d in due) d.Run();
         due.Clear();
     }
