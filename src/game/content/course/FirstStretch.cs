@@ -35,6 +35,7 @@ public static class FirstStretch
         BuildCourse(scene);
         Backdrop.NearRock(scene);
         CourseCulling.Build(scene, CullingBands, new Vector2(1.5f, 0f));
+        ForegroundEffects.Build(scene);
         var camera = CourseLook.Stage(scene);
         // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
         FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
