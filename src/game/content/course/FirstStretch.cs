@@ -48,6 +48,7 @@ public static class FirstStretch
         CourseStretches.AddReport(scene);
         Backdrop.NearRock(scene);
         CourseStretches.AddCulling(scene);
+        ForegroundEffects.Build(scene);
         var camera = CourseLook.Stage(scene);
         // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
         FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
