@@ -26,6 +26,7 @@ public static class AdvertCards
 
         var screen = scene.CreateObject("AdCardScreen").AddComponent<AdCardScreen>();
         screen.tips = CardTips.Tips;
+        screen.bannerTips = CardTips.BannerTips;
         screen.credits = CardTips.Credits;
         BuildCard(scene, screen);
         BuildBanner(scene, screen);
@@ -66,7 +67,7 @@ public static class AdvertCards
     {
         var root = scene.CreateObject("AdBanner", screen.GameObject);
         root.AddComponent<Canvas>().SortOrder = BannerSortOrder;
-        var strip = Rect(root, "Strip", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 48f));
+        var strip = Rect(root, "Strip", new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(600f, 44f)); // above the grip-load bars
         var back = strip.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect(0.5f, "BannerStrip");
         back.Color = new Color(0.08f, 0.1f, 0.14f, 0.7f);

@@ -15,6 +15,16 @@ public static class CardTips
         "Null blockers can't be held.\nLook for the route around them.",
     ];
 
+    /// <summary>One short line each, for the banner strip between the thumb controls.</summary>
+    public static readonly string[] BannerTips =
+    [
+        "Rest on ledges between hard moves.",
+        "Ice slides. Catch it on rough rock.",
+        "Water can't be held: paddle out.",
+        "Moving holds carry your hand along.",
+        "Null blockers can't be gripped.",
+    ];
+
     public const string Credits =
         "Made with the game's own code: every shape,\nsound and hold. Thanks for climbing!";
 }

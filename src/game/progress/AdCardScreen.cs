@@ -20,6 +20,7 @@ public sealed class AdCardScreen : Component, IAdCardScreen
     public UiRect? bannerRect;
     public Label? bannerText;
     public string[] tips = [];
+    public string[] bannerTips = [];
     public string credits = "";
 
     /// <summary>Canvas units kept clear on each side of the banner: the grip toggles and the drag area live there.</summary>
@@ -95,7 +96,7 @@ public sealed class AdCardScreen : Component, IAdCardScreen
     public void ShowBanner(BannerPosition position)
     {
         bannerWanted = true;
-        if (bannerText != null && tips.Length > 0) bannerText.Text = "Tip: " + tips[bannerNumber++ % tips.Length].Replace('\n', ' ');
+        if (bannerText != null && bannerTips.Length > 0) bannerText.Text = "Tip: " + bannerTips[bannerNumber++ % bannerTips.Length];
         LayOutBanner();
     }
 

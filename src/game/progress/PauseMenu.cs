@@ -44,10 +44,13 @@ public sealed partial class PauseMenu : Component, IStateReporter
     private static readonly WaitSeconds NewGameWait = Wait.Seconds(NewGameDelay);
     private bool newGameRequested;
 
-    /// <summary>The panel on screen: "none", "pause", "confirmNewGame", "settings" or "controls".</summary>
+    /// <summary>What the main panel is called in the state dump: "pause" in the level, "title" on the title screen.</summary>
+    public string mainPanelName = "pause";
+
+    /// <summary>The panel on screen: "none", the main panel's name, "confirmNewGame", "settings" or "controls".</summary>
     public string OpenPanel =>
         Shown(confirmNewGameUI) ? "confirmNewGame" : Shown(settingsUI) ? "settings" : Shown(controlsUI) ? "controls"
-        : Shown(pauseMenuUI) ? "pause" : "none";
+        : Shown(pauseMenuUI) ? mainPanelName : "none";
 
     protected override void Start()
     {

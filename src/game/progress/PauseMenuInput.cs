@@ -36,9 +36,9 @@ public sealed class PauseMenuInput : Component
 
     private void Back()
     {
-        if (titleScreen) { if (menu!.OpenPanel != "pause") menu.BackToMenu(); return; }
+        if (titleScreen) { if (menu!.OpenPanel != menu.mainPanelName) menu.BackToMenu(); return; }
         if (!PauseMenu.GameIsPaused) { menu!.PauseGame(); return; }
-        if (menu!.OpenPanel == "pause") menu.ResumeGame();
+        if (menu!.OpenPanel == menu.mainPanelName) menu.ResumeGame();
         else menu.BackToMenu();
     }
 

@@ -22,7 +22,7 @@ public class MenuHostTests : IDisposable
             File.WriteAllText(file, script);
             extra.AddRange(["--input", file]);
         }
-        Assert.Equal(0, GameHost.Run(["--headless", "--data-dir", Path.Combine(dir, "data"), "--dump-state", dump, .. extra, .. args]));
+        Assert.Equal(0, GameHost.Run(["--headless", "--seed", "11", "--data-dir", Path.Combine(dir, "data"), "--dump-state", dump, .. extra, .. args]));
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         return doc.RootElement.Clone();
     }

@@ -32,6 +32,7 @@ public static class TitleScreen
         settings.applyWithoutClimber = true;
         var menu = root.AddComponent<PauseMenu>();
         menu.settingsManager = settings;
+        menu.mainPanelName = "title";
         var title = root.AddComponent<MainMenu>();
         root.AddComponent(new PauseMenuInput { menu = menu, titleScreen = true });
 
