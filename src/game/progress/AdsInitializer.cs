@@ -44,13 +44,13 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener
 
     public void OnInitializationComplete()
     {
-        Engine.Log.Info(LocalAdvertisingService.Network + " initialization complete.");
+        Engine.Log.Info(Ads.NetworkName + " initialization complete.");
         bInitComplete = true;
     }
 
     public void OnInitializationFailed(AdsInitializationError error, string message)
     {
-        Engine.Log.Info($"{LocalAdvertisingService.Network} initialization failed: {error} - {message}");
+        Engine.Log.Info($"{Ads.NetworkName} initialization failed: {error} - {message}");
         // A service that fails at once would otherwise be asked again and again within one frame.
         if (!IsDestroyed) StartRoutine(RetryNextFrame());
     }

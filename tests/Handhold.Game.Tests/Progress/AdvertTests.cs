@@ -126,4 +126,17 @@ public class AdvertTests : IDisposable
         Assert.Equal(1, level.Logged("Error showing Ad Unit Interstitial_Android: NotInitialized - "));
         Assert.False(level.Screen.Showing);
     }
+
+    [Fact]
+    public void AStartThatFailsAtOnceIsTriedAgainOncePerFrameAndLogged()
+    {
+        var platform = new FailingAdsPlatform();
+        using var engine = new Engine(new EngineOptions { DataDirectory = new DataDirectory(dir), Platform = platform, Seed = 2 });
+        ProgressSubsystem.Install(engine);
+        engine.LoadScene("ads", s => AdvertCards.Build(s));
+        for (int i = 0; i < 10; i++) engine.RunFrame(1f / 60f);
+        Assert.InRange(platform.InitializeCalls, 9, 12);
+        Assert.Contains(engine.Log.Recent, l => l.Message == "Failing initialization failed: InternalError - always down");
+        Assert.False(AdsInitializer.bInitComplete);
+    }
 }
