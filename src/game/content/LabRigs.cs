@@ -23,7 +23,15 @@ public static class LabRigs
 
     public static ArmScript ArmScript(Scene scene, Vector2 o) => HingeSlider<ArmScript>(scene, "ArmScript", o);
 
-    public static ArmScript3 ArmScript3(Scene scene, Vector2 o) => HingeSlider<ArmScript3>(scene, "ArmScript3", o);
+    /// <summary>The reach drive moves its cursor by about a tenth of the input: a tenfold gain makes it follow the pointer.</summary>
+    public const float ReachDriveGain = 5f;
+
+    public static ArmScript3 ArmScript3(Scene scene, Vector2 o)
+    {
+        var arm = HingeSlider<ArmScript3>(scene, "ArmScript3", o);
+        arm.mouseSpeed = ReachDriveGain;
+        return arm;
+    }
 
     private static T HingeSlider<T>(Scene scene, string name, Vector2 o) where T : ArmScript, new()
     {
@@ -50,6 +58,7 @@ public static class LabRigs
         Telescope(arm, body);
         var hammer = Hand(scene, "Climber Hammer", o + new Vector2(UpperLength + ForearmLength / 2f, 0f), arm, radius: 0.26f);
         var c = body.AddComponent<HammerArm>();
+        c.mouseSpeed = ReachDriveGain;
         c.body = body.GetComponent<RigidBody>();
         c.arm = arm.GetComponent<RigidBody>();
         c.hammer = hammer.GetComponent<RigidBody>();

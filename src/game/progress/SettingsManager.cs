@@ -42,7 +42,7 @@ public sealed class SettingsManager : Component, IStateReporter
         Player?.SetMouseSpeed(newSpeed);
         Engine.Settings.SetFloat(SettingKeys.MouseSpeed, newSpeed);
         Engine.Settings.Flush();
-        Engine.Log.Info("Mouse Speed: " + newSpeed);
+        Engine.Log.Info("Mouse Speed: " + newSpeed.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void SetInvertControls(bool invert)
