@@ -28,6 +28,12 @@ public static class ProbeScenes
         "shadow-off" => s => LookScenes.Shadow(s, false),
         "sky-foot" => s => LookScenes.Sky(s, -3f),
         "sky-top" => s => LookScenes.Sky(s, 31f),
+        "tile" => LookScenes.Tile,
+        "slab-on" => s => LookScenes.Slab(s, true),
+        "slab-off" => s => LookScenes.Slab(s, false),
+        "course-foot" => s => LookScenes.Course(s, -2.5f),
+        "course-middle" => s => LookScenes.Course(s, 15f),
+        "course-top" => s => LookScenes.Course(s, 28f),
         "skin" => Skin,
         _ => throw new ArgumentException($"unknown probe scene '{name}'"),
     };

@@ -48,7 +48,7 @@ public static class SurfacePatterns
         uniform sampler2D _PatternTex;
         uniform float _Pattern;
         uniform float _Gloss;
-        uniform vec2 _HalfSize;
+        uniform vec4 _HalfSize;
         uniform vec4 _MainTex_ST;
         out vec4 finalColor;
         #include "lighting"
@@ -58,7 +58,8 @@ public static class SurfacePatterns
             int kind = int(_Pattern + 0.5);
             vec3 n = FacingNormal(fragNormal, fragPosition);
             vec2 p = fragLocal.xy;
-            vec2 toEdge = _HalfSize - abs(p);
+            vec2 hs = _HalfSize.xy;
+            vec2 toEdge = hs - abs(p);
             float edge = max(min(toEdge.x, toEdge.y), 0.0);
             vec3 a = texture(_PatternTex, (p + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb * _Tint.rgb * fragColor.rgb;
             if (kind == 2)
@@ -78,15 +79,15 @@ public static class SurfacePatterns
             else if (kind == 17) a *= 0.72 + 0.28 * smoothstep(0.0, 0.2, edge);
             else if (kind == 18)
             {
-                float across = clamp(abs(p.y) / max(_HalfSize.y, 0.01), 0.0, 1.0);
-                float ends = smoothstep(_HalfSize.x - 0.25, _HalfSize.x, abs(p.x));
+                float across = clamp(abs(p.y) / max(hs.y, 0.01), 0.0, 1.0);
+                float ends = smoothstep(hs.x - 0.25, hs.x, abs(p.x));
                 a *= (0.62 + 0.42 * sqrt(1.0 - across * across)) * (1.0 - 0.2 * ends);
             }
             vec3 c = a * SceneLight(fragPosition, n);
             // Sheen: a soft highlight from the sun on glossy materials, strongest on the upper part of a hold.
             if (_Gloss > 0.0)
             {
-                float up = clamp(p.y / max(_HalfSize.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
+                float up = clamp(p.y / max(hs.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
                 c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
             }
             float alpha = _Color.a * fragColor.a;

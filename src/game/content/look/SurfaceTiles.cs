@@ -31,6 +31,7 @@ public static class SurfaceTiles
         m.SetFloat("_Gloss", GlossOf(type));
         m.SetVector("_HalfSize", new Vector4(size.X / 2f, size.Y / 2f, 0f, 0f));
         m.SetColor("_Tint", tint);
+        m.SetVector(Platform.Rendering.Material.MainTextureST, new Vector4(1f, 1f, 0f, 0f)); // no scroll unless it flows
         m.SetTexture("_PatternTex", Baker(scene).Tile((int)type, SurfacePatterns.TileSize, () => Bake(type, colour)));
         return m;
     }
