@@ -14,15 +14,15 @@ public static class CommandLine
           (no options)            open the window and play
           --data-dir DIR          saves, settings and logs go to DIR
           --headless              no window, no audio device; the same game loop
-          --seconds S             stop after S seconds of game time
+          --seconds S             stop after S seconds of real frame time (paused too)
           --frames N              stop after N frames
           --frame-time T          headless frame length in seconds (default 1/60)
           --input FILE            drive input from a script or a recorded replay
           --record FILE           record this run's input (and seed) for replay
           --seed N                seed of the random source (default: from the clock)
-          --bot NAME              let a scripted player play: climb (stick and grab buttons)
-                                  , touch (drag control and grip toggles) or mouse
-                                  (mouse motion and buttons)
+          --bot NAME              let a scripted player play: climb (stick and grab
+                                  buttons), touch (drag control and grip toggles) or
+                                  mouse (mouse motion and buttons)
           --from K                start at stretch K of the course (0 is the foot),
                                   whatever the save says
           --scene NAME            the scene to start in: {{GameScenes.Names}} (default: {{GameScenes.Title}} in a window, {{GameScenes.Course}} headless or with --bot, --input or --from)

@@ -31,7 +31,7 @@ public static class GameSetup
         if (o.Bot == "climb")
         {
             var bot = ClimbBot.Attach(engine);
-            if (start is Vector2 lane) bot.LaneX = lane.X; // climb up the middle of the stretch
+            if (o.Scene == GameScenes.Course) bot.Route = CourseStretches.Route;
         }
         else if (o.Bot == "touch") TouchClimbBot.Attach(engine);
         else if (o.Bot == "mouse") MouseClimbBot.Attach(engine);

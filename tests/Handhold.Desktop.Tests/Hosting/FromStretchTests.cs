@@ -11,12 +11,27 @@ public class FromStretchTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    private float TorsoHeightAfter(params string[] args)
+    private JsonElement DumpAfter(params string[] args)
     {
         string dump = Path.Combine(dir, "dump.json");
         Assert.Equal(0, GameHost.Run(["--headless", "--data-dir", Path.Combine(dir, "data"), "--dump-state", dump, .. args]));
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        return doc.RootElement.GetProperty("climber").GetProperty("torso").GetProperty("position").GetProperty("y").GetSingle();
+        return doc.RootElement.Clone();
+    }
+
+    private float TorsoHeightAfter(params string[] args)
+        => DumpAfter(args).GetProperty("climber").GetProperty("torso").GetProperty("position").GetProperty("y").GetSingle();
+
+    [Fact]
+    public void TheDumpNamesTheStretchTheTorsoIsInAndTheBestHeight()
+    {
+        var course = DumpAfter("--frames", "90", "--from", "2").GetProperty("course");
+        Assert.Equal(2, course.GetProperty("stretch").GetInt32());
+        Assert.Equal(CourseStretches.All[2].Name, course.GetProperty("stretchName").GetString());
+        // Started on the deck at the machinery's start; the best height is at least where it stands now.
+        float best = course.GetProperty("bestHeight").GetSingle();
+        Assert.InRange(best, CourseStretches.All[2].StartPoint.Y - 0.5f, CourseStretches.All[2].StartPoint.Y + 1f);
+        Assert.True(best >= course.GetProperty("torsoHeight").GetSingle());
     }
 
     [Fact]
@@ -24,7 +39,8 @@ public class FromStretchTests : IDisposable
     {
         float climbed = TorsoHeightAfter("--bot", "climb", "--seconds", "25");
         float foot = CourseStretches.All[0].StartPoint.Y;
-        Assert.True(climbed > foot + 5f, $"the bot only reached {climbed:0.0}");
+        float start = FirstStretch.StartPoint.Y;
+        Assert.True(climbed > start + 5f, $"the bot only reached {climbed:0.0}");
 
         // Without --from the climb continues from the save; with it, the climber is back at the stretch's start.
         Assert.InRange(TorsoHeightAfter("--frames", "3"), climbed - 1f, climbed + 1f);

@@ -21,7 +21,7 @@ public class CourseGiftTests : IDisposable
     {
         using var engine = new Engine(new EngineOptions { DataDirectory = new DataDirectory(dir), Seed = 11 });
         // A climb continued with the right hand on the ring: frozen a second, then it grips what it touches.
-        var ring = FirstStretchSummit.HandleRest;
+        var ring = Summit.HandleRest;
         SaveSystemJ.Attach(engine);
         SaveSystemJ.InitSaveSystem();
         SaveSystemJ.playerData = new PlayerData
@@ -57,7 +57,7 @@ public class CourseGiftTests : IDisposable
         Assert.Contains("ItemUnlock", audio);
 
         // The end of the course: through the clear region (and the teleporter) once.
-        spawn.Respawn(new Vector2(1.5f, 30.6f));
+        spawn.Respawn(Summit.EndAt - new Vector2(0f, 0.4f));
         for (int i = 0; i < 30; i++) engine.RunFrame(0.02f);
         saved = SaveSystemJ.ReadFromDisk(engine).record!;
         Assert.Equal((1, 0, 1), (saved.items, saved.giftClaimed, saved.clears));

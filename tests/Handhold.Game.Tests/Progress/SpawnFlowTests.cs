@@ -28,7 +28,9 @@ public class SpawnFlowTests : IDisposable
             Engine.LoadScene("spawn", s =>
             {
                 ClimberLayers.Configure(Engine.Physics);
+                ValleyFloor.Build(s);
                 FirstStretch.BuildCourse(s);
+                Summit.Build(s);
                 Spawn = FirstStretchProgress.Build(s, ClimberTemplate.Create());
             });
             Engine.RunFrame(0.02f);
@@ -177,27 +179,28 @@ public class SpawnFlowTests : IDisposable
     }
 
     [Fact]
-    public void TheCloudTopWhitensTheScreenAndTheTeleporterSendsTheClimberBackToTheStart()
+    public void TheSummitWhitensTheScreenAndTheTeleporterSendsTheClimberToTheValleyFloor()
     {
         using var level = new Level(NewDir());
         var old = level.Climber;
         var white = level.Engine.Scene.FindObjectOfType<FadeToWhiteScript>()!;
 
-        level.Torso.Position = new Vector2(1.5f, 28.9f); // into the white region only
+        var top = new Vector2(48.5f, Summit.Top);
+        level.Torso.Position = top - new Vector2(0f, 2.5f); // into the white region only
         level.Engine.RunFrame(0.02f);
         Assert.True(white.Enabled && white.fadeToWhite);
         Assert.Same(old, level.Climber);
 
-        level.Torso.Position = new Vector2(1.5f, 30.7f); // into the teleporter
+        level.Torso.Position = top - new Vector2(0f, 0.1f); // into the teleporter
         level.Engine.RunFrame(0.02f);
         var fresh = level.Climber;
         Assert.NotSame(old, fresh);
-        Assert.Equal(new Vector3(FirstStretch.StartPoint, -0.5f), level.Spawn.Transform.Position);
+        Assert.Equal(new Vector3(ValleyFloor.StartPoint, -0.5f), level.Spawn.Transform.Position);
         Assert.False(white.fadeToWhite);
         Assert.InRange(white.t, 0.9f, 1f);           // clearing at 0.33 per second
         level.Engine.RunFrame(0.02f);
         Assert.Single(level.Engine.Scene.FindObjectsOfType<ClimberMain>());
-        Assert.Equal(FirstStretch.StartPoint.Y, fresh.body.GetComponent<RigidBody>()!.Position.Y, 1);
+        Assert.Equal(ValleyFloor.StartPoint.Y, fresh.body.GetComponent<RigidBody>()!.Position.Y, 1);
     }
 
     [Fact]
@@ -205,7 +208,7 @@ public class SpawnFlowTests : IDisposable
     {
         using var level = new Level(NewDir());
         var old = level.Climber;
-        var crate = level.Engine.Scene.CreateObject("Crate", new Vector2(1.5f, 31f));
+        var crate = level.Engine.Scene.CreateObject("Crate", new Vector2(48.5f, Summit.Top + 0.2f));
         crate.AddComponent<RigidBody>();
         crate.AddComponent<BoxCollider>().Size = new Vector2(0.5f, 0.5f);
         level.Engine.RunFrame(0.02f);

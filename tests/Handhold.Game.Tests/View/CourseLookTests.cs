@@ -35,7 +35,8 @@ public sealed class CourseLookTests : IDisposable
         var cullers = engine.Scene.FindObjectsOfType<MeshCuller>().ToDictionary(c => c.Name);
         Assert.True(cullers["Cull Foot"].isOn);
         Assert.False(cullers["Cull Falls"].isOn);
-        Assert.False(cullers["Cull Summit"].isOn);
+        Assert.False(cullers["Cull Crag"].isOn);
+        Assert.False(cullers["Cull Long Wall"].isOn);
         var start = engine.Scene.Find("RockFace")!.GetComponent<Renderer>()!;
         Assert.True(start.Visible);
         Assert.False(engine.Scene.Find("SnowCap")!.GetComponent<Renderer>()!.Visible);

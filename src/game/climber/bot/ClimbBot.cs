@@ -26,6 +26,16 @@ public sealed class ClimbBot : IInputSource
     /// <summary>Where the bot keeps the climber sideways (the middle of the face it climbs).</summary>
     public float LaneX { get; set; } = 1.7f;
 
+    /// <summary>
+    /// The holds of the way up, from the bottom, each higher than the one before (a course declares
+    /// them beside its holds). With a route the bot steers toward the route a little above the torso
+    /// instead of keeping to <see cref="LaneX"/>; a steep traverse turns its reach sideways.
+    /// </summary>
+    public IReadOnlyList<Vector2>? Route { get; set; }
+
+    /// <summary>How far above the torso the bot looks along the route for where to head.</summary>
+    public float Lookahead { get; set; } = 2f;
+
     /// <summary>A reaching hand grips once it is this far above the holding hand.</summary>
     public float ReachLead { get; set; } = 0.55f;
 
@@ -95,19 +105,39 @@ public sealed class ClimbBot : IInputSource
         SetHeld(anchor, true);
         if (IsGripping(reacher) || reacher.isGrabbing) SetHeld(reacher, false);
 
+        var torso = c.body.Transform.Position2D;
+        float h = Math.Clamp((LaneAt(torso.Y + Lookahead) - torso.X) * 0.6f, -1f, 1f);
+        // Past a gentle lean the reach turns sideways: less up, and a lead measured along the way.
+        float across = MathF.Max(MathF.Abs(h) - 0.6f, 0f);
+        float v = 1f - across * 1.25f;
+        var way = Vector2.Normalize(new Vector2(MathF.CopySign(across * 5f, h), 1f));
+
         Vector2 reach = reacher.hand.Position;
-        bool highEnough = reach.Y > anchor.hand.Position.Y + ReachLead;
+        bool farEnough = Vector2.Dot(reach - anchor.hand.Position, way) > ReachLead;
         bool timedOut = gameTime - phaseStart > ReachTimeout;
-        if ((highEnough || timedOut) && CanGrip(reach) && !IsGripping(reacher))
+        if ((farEnough || timedOut) && CanGrip(reach) && !IsGripping(reacher))
         {
             SetHeld(reacher, true);
             releaseAt = gameTime;
         }
 
-        float torsoX = c.body.Transform.Position2D.X;
-        float h = Math.Clamp((LaneX - torsoX) * 0.6f, -0.6f, 0.6f);
-        Drive(state, h, 1f);
+        Drive(state, h, v);
         Press(state);
+    }
+
+    /// <summary>Where the route passes height <paramref name="y"/> (its ends held beyond the first and last hold); <see cref="LaneX"/> without a route.</summary>
+    private float LaneAt(float y)
+    {
+        var r = Route;
+        if (r == null || r.Count == 0) return LaneX;
+        if (y <= r[0].Y) return r[0].X;
+        for (int i = 1; i < r.Count; i++)
+        {
+            if (y > r[i].Y) continue;
+            float t = (y - r[i - 1].Y) / MathF.Max(r[i].Y - r[i - 1].Y, 1e-4f);
+            return r[i - 1].X + (r[i].X - r[i - 1].X) * t;
+        }
+        return r[^1].X;
     }
 
     private bool FindClimber()

@@ -16,11 +16,13 @@ namespace Handhold.Game.Content.Course;
 /// height 31: a broad rock face with patches of ice, moss and a wooden ledge, a blocker, a
 /// pool to paddle in, wet rock and a metal pipe beside it; above, foliage, a mushroom, a
 /// stream with its current and a gap to swing across; at the top a swinging plank, a loose
-/// rock, cloth, a shelf, snow, rubber, bone and cloud.
+/// rock, cloth, a shelf, snow, rubber, bone and cloud. The sure way up the top goes by the rock
+/// rib right of the plank; the deck on the left is the rest where the machinery begins.
 /// </summary>
 public static class FirstStretch
 {
     public const string SceneName = "FirstStretch";
+    public const string Name = "first stretch";
 
     /// <summary>Where a new climb starts (the torso's hips).</summary>
     public static readonly Vector2 StartPoint = new(1.7f, -4f);
@@ -28,32 +30,35 @@ public static class FirstStretch
     /// <summary>The broad rock face the climb begins on.</summary>
     public static readonly Vector2 RockFaceMin = new(-2f, -5.5f), RockFaceMax = new(5.5f, 11f);
 
+    /// <summary>The holds a climber takes from the start to the deck at the top, each within reach of the next.</summary>
+    public static readonly Vector2[] Route =
+    {
+        new(2.7f, -3.4f), new(2.4f, -1.5f), new(2.6f, 0.5f), new(2.5f, 2.3f), new(2.4f, 4f), new(2.1f, 5.3f),
+        new(1.8f, 6.5f), new(1.7f, 8.3f), new(1.7f, 10f), new(1.7f, 12f), new(1.7f, 14f), new(1.7f, 16f),
+        new(1.7f, 18f), new(1.8f, 19.6f), new(2.4f, 21.5f), new(3.4f, 22.2f), new(4.6f, 22.8f), new(6f, 24.5f),
+        new(6.3f, 26.5f), new(6.4f, 28.3f), new(6.4f, 29.5f),
+    };
+
+    /// <summary>The whole course, with its camera, spawner and fades: the level New Game loads.</summary>
     public static void Build(Scene scene)
     {
         if (!scene.Engine.IsInstalled(ClimberSubsystem.Name))
             throw new InvalidOperationException("The course needs the game's subsystems (the climber's physics layers, its state): call GameSubsystems.InstallAll first.");
-        BuildCourse(scene);
+        foreach (var stretch in CourseStretches.All) stretch.Build(scene);
+        CourseStretches.AddReport(scene);
         Backdrop.NearRock(scene);
-        CourseCulling.Build(scene, CullingBands, new Vector2(1.5f, 0f));
+        CourseStretches.AddCulling(scene);
         var camera = CourseLook.Stage(scene);
         // The spawner creates the climber (a new climb at the start point or the saved pose) and hands it to the follow camera.
         FirstStretchProgress.Build(scene, ClimberTemplate.Create(), camera);
     }
 
-    /// <summary>The stretch's culling regions, by the heights of what they hold.</summary>
-    public static readonly CourseCulling.Band[] CullingBands =
-    [
-        new("Cull Foot", -40f, 11f),
-        new("Cull Falls", 11f, 22f),
-        new("Cull Summit", 22f, 60f),
-    ];
-
     public static void BuildCourse(Scene scene)
     {
-        // Wide enough that nothing thrown off the face falls out of the world.
-        var ground = scene.CreateObject("Ground", new Vector2(1f, -7f));
-        ground.AddComponent<BoxCollider>().Size = new Vector2(120f, 2f);
-        CourseLook.PaintGround(ground, new Vector2(120f, 2f));
+        // The ledge the climb starts on; the valley floor lies far below its right end.
+        var ground = scene.CreateObject("Ground", new Vector2(-4.45f, -7f));
+        ground.AddComponent<BoxCollider>().Size = new Vector2(18.1f, 2f);
+        CourseLook.PaintGround(ground, new Vector2(18.1f, 2f));
 
         // Lower face.
         SurfaceBuilder.Face(scene, "RockFace", SurfaceType.Rock, RockFaceMin, RockFaceMax);
@@ -78,15 +83,16 @@ public static class FirstStretch
         SurfaceBuilder.Face(scene, "Crag", SurfaceType.Rock, new Vector2(-1f, 17.6f), new Vector2(4f, 23.2f));
         SurfaceBuilder.Block(scene, "ConcreteBlock", SurfaceType.Concrete, new Vector2(-2.3f, 19f), new Vector2(1.2f, 1.2f));
 
-        // Top: moving and loose holds, then the summit faces.
+        // Top: moving and loose holds, the sure rib beside them, then snow under the deck.
         SwingingPlank.Build(scene, new Vector2(0.6f, 25.2f), 1.7f);
         LooseRock.Build(scene, new Vector2(3.3f, 23.4f));
+        SurfaceBuilder.Face(scene, "CragRib", SurfaceType.Rock, new Vector2(3.6f, 21.6f), new Vector2(7.6f, 27.2f));
         SurfaceBuilder.Face(scene, "Banner", SurfaceType.Cloth, new Vector2(-2.6f, 22.4f), new Vector2(-1.2f, 26f));
-        SurfaceBuilder.Block(scene, "Shelf", SurfaceType.Plank, new Vector2(3.6f, 26.4f), new Vector2(2f, 0.3f));
-        SurfaceBuilder.Face(scene, "SnowCap", SurfaceType.Snow, new Vector2(-1.5f, 27f), new Vector2(4f, 29.5f));
+        SurfaceBuilder.Block(scene, "Shelf", SurfaceType.Plank, new Vector2(1.9f, 26.4f), new Vector2(2f, 0.3f));
+        SurfaceBuilder.Face(scene, "SnowCap", SurfaceType.Snow, new Vector2(-1.5f, 27f), new Vector2(7.6f, 29.5f));
         SurfaceBuilder.Block(scene, "RubberKnob", SurfaceType.Rubber, new Vector2(-2f, 28f), new Vector2(0.5f, 0.5f));
         SurfaceBuilder.Block(scene, "BoneHold", SurfaceType.Bone, new Vector2(4.7f, 28.5f), new Vector2(0.6f, 0.25f), priority: 7);
-        SurfaceBuilder.Face(scene, "CloudTop", SurfaceType.Cloud, new Vector2(-1f, 29.5f), new Vector2(4f, 31.5f));
+        SurfaceBuilder.Face(scene, "CloudTop", SurfaceType.Cloud, new Vector2(-1f, 29.5f), new Vector2(3.2f, 31.5f), priority: 2);
 
         FirstStretchAmbience.Build(scene);
     }

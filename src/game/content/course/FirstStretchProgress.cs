@@ -49,17 +49,19 @@ public static class FirstStretchProgress
         var smoothEnd = Region(scene, "SmoothEnd_Crag", new Vector2(1.5f, 21f), new Vector2(11f, 0.6f));
         smoothEnd.AddComponent<FreezeCameraYBox>().stopSuperSmoothMode = true;
 
-        // Test spot until the summit exists: the cloud top whitens the screen, then sends the
-        // climber back below the start.
-        var white = WhiteOverlay(scene, new Vector2(1.5f, 30.2f), new Vector2(5f, 0.8f));
-        var end = Region(scene, "EndTeleporter", new Vector2(1.5f, 31f), new Vector2(5f, 0.8f)).AddComponent<EndTeleporterScript>();
-        end.fadeToWhite = white;
-        // The ground lies just under the start, so a climber sent further down could never come
-        // back up: here the bottom of the course is the start point on the rock face.
-        end.respawnPoint = FirstStretch.StartPoint;
-        FirstStretchSummit.Build(scene, new Vector2(1.5f, 31f), new Vector2(5f, 0.8f));
-
         return spawner;
+    }
+
+    /// <summary>
+    /// The end of the course: a region that turns the screen white and, just above it, the end
+    /// teleporter that sends the climber back to the valley floor while the white clears.
+    /// </summary>
+    public static EndTeleporterScript EndOfCourse(Scene scene, Vector2 fadeAt, Vector2 teleportAt, float width)
+    {
+        var white = WhiteOverlay(scene, fadeAt, new Vector2(width, 0.8f));
+        var end = Region(scene, "EndTeleporter", teleportAt, new Vector2(width, 0.8f)).AddComponent<EndTeleporterScript>();
+        end.fadeToWhite = white;
+        return end;
     }
 
     private static CameraScript FollowCamera(Scene scene, GameObject? camera)

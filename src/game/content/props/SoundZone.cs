@@ -17,9 +17,9 @@ public static class SoundZone
     /// A bed across the whole course width, full within <paramref name="fullWithin"/> of
     /// <paramref name="middleY"/> and silent at <paramref name="middleY"/> ± <paramref name="reach"/>.
     /// </summary>
-    public static SoundYFaderScript Fader(Scene scene, string name, string clip, float middleY, float reach, float fullWithin, float volume, float width = 60f)
+    public static SoundYFaderScript Fader(Scene scene, string name, string clip, float middleY, float reach, float fullWithin, float volume, float width = 60f, float centreX = 1f)
     {
-        var zone = scene.CreateObject(name, new Vector2(1f, middleY));
+        var zone = scene.CreateObject(name, new Vector2(centreX, middleY));
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector2(width, 2f * reach);
         box.IsTrigger = true;
