@@ -46,6 +46,7 @@ public static class Machinery
         b.Prop("HangingChain", new(6.2f, 53.5f), (s, n, at) => Chain.Build(s, n, at, 6));
         b.Prop("Rings", new(-11f, 51f), (s, n, at) => RingChain.Build(s, n, at, 4));
         b.Prop("PowerLine", new(9.5f, 37f), (s, n, at) => Wire.Build(s, n, at, at + new Vector2(4f, 0f)));
+        b.Prop("Windmill", new(16f, 50f), (s, n, at) => Spinner.Build(s, n, new Vector3(at, 30f), 5f, 25f));
 
         // Riding the cogs moves the hold: a pose saved there would restore the climber beside it.
         b.SaveRegion("SaveOff_Cogs", new(-2.5f, 35f), new(7f, 7f), allow: false);

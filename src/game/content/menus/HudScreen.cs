@@ -56,9 +56,11 @@ public static class HudScreen
         var image = fill.AddComponent(new Image { Sprite = Sprite.RoundedRect(0.5f, "LoadFill"), RaycastTarget = false, Visible = false });
         var caption = back.CreateChild("Hand");
         var cr = caption.AddComponent<UiRect>();
-        cr.Anchor(new Vector2(0f, 0.5f));
-        cr.Pivot = new Vector2(1f, 0.5f);
-        cr.AnchoredPosition = new Vector2(-6f, 0f);
+        // The letter stands on the bar's outer end, so it never lies on the other hand's bar.
+        bool left = x < 0f;
+        cr.Anchor(new Vector2(left ? 0f : 1f, 0.5f));
+        cr.Pivot = new Vector2(left ? 1f : 0f, 0.5f);
+        cr.AnchoredPosition = new Vector2(left ? -6f : 6f, 0f);
         cr.Size = new Vector2(24f, 24f);
         caption.AddComponent(new Label { Text = hand, FontSize = 20f, Color = MenuStyle.QuietText });
         return (fr, image);
