@@ -77,8 +77,33 @@ public static class SurfacePatterns
                 float hatch = step(0.5, fract((p.x + p.y) * 3.2));
                 a = mix(a, mix(vec3(0.12), vec3(0.85, 0.68, 0.18), hatch), band);
             }
-            else if (kind == 9) a = mix(a, vec3(0.78, 0.84, 0.95), (1.0 - smoothstep(0.0, 0.35, edge)) * 0.5);
+            else if (kind == 9)
+            {
+                // Drifts: the rim of a snow patch rolls in soft lumps and shades blue toward its edge.
+                float lumpTop = 0.5 + 0.5 * sin(p.x * 3.3 + 1.2 * sin(p.x * 1.1));
+                float lumpSide = 0.5 + 0.5 * sin(p.y * 4.1 + 0.9 * sin(p.y * 1.7));
+                if (_HalfSize.z < 0.5 && (toEdge.y < 0.16 * lumpTop || toEdge.x < 0.1 * lumpSide)) discard;
+                a = mix(a, vec3(0.74, 0.81, 0.94), (1.0 - smoothstep(0.0, 0.4, edge - 0.16 * lumpTop)) * 0.45);
+            }
+            else if (kind == 6)
+            {
+                // Foam along both banks of falling water.
+                float bank = 1.0 - smoothstep(0.0, 0.14, toEdge.x);
+                a = mix(a, vec3(0.92, 0.96, 1.0), bank * 0.6);
+            }
             else if (kind == 17) a *= 0.72 + 0.28 * smoothstep(0.0, 0.2, edge);
+            else if (kind == 18 && hs.y > 0.6)
+            {
+                // A wall of bones: staggered rows of shafts with knobbed ends, dark gaps between them.
+                float row = floor(p.y / 0.32);
+                vec2 q = vec2(fract(p.x / 1.1 + row * 0.5) * 1.1 - 0.55, fract(p.y / 0.32) * 0.32 - 0.16);
+                float shaft = max(abs(q.y) - 0.05, abs(q.x) - 0.4);
+                float knob = length(vec2(abs(q.x) - 0.4, abs(q.y) - 0.05)) - 0.075;
+                float d = min(shaft, knob);
+                float body = 1.0 - smoothstep(-0.01, 0.01, d);
+                float round = sqrt(clamp(1.0 + d / 0.08, 0.0, 1.0));
+                a = mix(a * 0.22, a * (0.7 + 0.4 * (1.0 - round * 0.6)) * (1.0 + 0.15 * sign(q.y + 0.02)), body);
+            }
             else if (kind == 18)
             {
                 float across = clamp(abs(p.y) / max(hs.y, 0.01), 0.0, 1.0);
@@ -89,6 +114,7 @@ public static class SurfacePatterns
             // and a thin dark line parts it from whatever it covers; a plant's rim is ragged.
             float shape = _HalfSize.z;
             float alpha = _Color.a * fragColor.a;
+            if (kind == 6) alpha = min(1.0, alpha + 0.3 * (1.0 - smoothstep(0.0, 0.14, toEdge.x)));
             if (shape < 0.5 && kind != 5 && kind != 6 && kind != 9 && kind != 12 && kind != 19)
             {
                 vec2 side = toEdge.x < toEdge.y ? vec2(sign(p.x), 0.0) : vec2(0.0, sign(p.y));
@@ -216,10 +242,10 @@ public static class SurfacePatterns
                 vec3 stone = rock(p, vec3(0.45, 0.43, 0.4));
                 // Cushions of moss with a crisp, shaded rim, lit on their crowns, a fine pile over them.
                 float d = F(p + 3.0, vec2(1.4));
-                float m = smoothstep(0.39, 0.45, d);
-                float crown = smoothstep(0.44, 0.7, d);
+                float m = smoothstep(0.34, 0.4, d);
+                float crown = smoothstep(0.4, 0.68, d);
                 vec3 velvet = base * (0.62 + 0.5 * crown) * (0.85 + 0.3 * N(p, vec2(4.0))) * (0.82 + 0.36 * N(p, vec2(30.0)));
-                stone *= 1.0 - 0.35 * (1.0 - smoothstep(0.36, 0.4, d)) * step(0.3, d);
+                stone *= 1.0 - 0.25 * (1.0 - smoothstep(0.31, 0.35, d)) * step(0.26, d);
                 c = mix(stone, velvet, m);
             }
             else if (kind == 5 || kind == 6)
@@ -285,9 +311,9 @@ public static class SurfacePatterns
             else if (kind == 12) c = base * (0.85 + 0.15 * step(0.5, fract((p.x - p.y) * 1.5)));
             else if (kind == 13)
             {
-                c = rock(p, base) * 0.55;
+                c = rock(p, base) * 0.5;
                 float drip = smoothstep(0.6, 0.95, N(p, vec2(6.0, 0.4)));
-                c = mix(c, c * 1.6 + vec3(0.05, 0.08, 0.1), drip * 0.6);
+                c = mix(c, c * 1.7 + vec3(0.06, 0.09, 0.12), drip * 0.7);
             }
             else if (kind == 15)
             {
