@@ -106,36 +106,64 @@ public static class Backdrop
         b.AddTriangle(centre, prev, first);
     }
 
-    /// <summary>Rock walls close behind the course, darker and bluer than the holds; small boulders on the detail layer.</summary>
+    /// <summary>
+    /// Crags close behind the course from the valley floor to the summit, on both sides of the
+    /// route, darker and bluer than the holds and with ragged outlines no hand would take for a
+    /// hold; small boulders on the detail layer along the start ledge.
+    /// </summary>
     public static void NearRock(Scene scene)
     {
         var root = scene.CreateObject("Near Background");
         var rnd = new Random(17);
-        var colour = new Color(0.6f, 0.68f, 0.85f);
-        for (int i = 0; i < 14; i++)
+        var colour = new Color(0.46f, 0.53f, 0.7f);
+        int i = 0;
+        for (float y = -33f; y < 262f; y += 3.4f, i++)
         {
-            float y = -9f + i * 3.4f;
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * (11f + (float)rnd.NextDouble() * 8f) + 1.5f;
+            float x = CourseCentreAt(y) + side * (11f + (float)rnd.NextDouble() * 8f);
             float z = 3f + (float)rnd.NextDouble() * 5f;
             var size = new Vector2(5f + (float)rnd.NextDouble() * 5f, 4f + (float)rnd.NextDouble() * 5f);
-            Slab(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.85f + 0.25f * (float)rnd.NextDouble()), 0);
+            Crag(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.8f + 0.3f * (float)rnd.NextDouble()), rnd);
         }
-        for (int i = 0; i < 10; i++)
+        for (int k = 0; k < 10; k++)
         {
             var at = new Vector3(-6f + (float)rnd.NextDouble() * 16f, -5.6f + (float)rnd.NextDouble() * 0.3f, 1.2f + (float)rnd.NextDouble() * 1.5f);
-            Slab(root, "Boulder " + i, at, new Vector2(0.5f + (float)rnd.NextDouble(), 0.4f + (float)rnd.NextDouble() * 0.6f), new Color(0.8f, 0.8f, 0.85f), Progress.QualityManager.DetailLayer);
+            var size = new Vector2(0.5f + (float)rnd.NextDouble(), 0.4f + (float)rnd.NextDouble() * 0.6f);
+            Boulder(root, "Boulder " + k, at, size, new Color(0.62f, 0.64f, 0.74f));
         }
     }
 
-    private static void Slab(GameObject root, string name, Vector3 at, Vector2 size, Color colour, int layer)
+    /// <summary>Roughly where the route runs at a height: up the lower course, across the ruins, up the long wall.</summary>
+    public static float CourseCentreAt(float y)
+        => y < 135f ? 2f : y < 154f ? 7f + (y - 135f) / 19f * 37f : 46f;
+
+    // A convex outline of seven corners at jittered angles and radii: a rough lump of rock.
+    private static void Crag(GameObject root, string name, Vector3 at, Vector2 size, Color colour, Random rnd)
+    {
+        Span<Vector2> outline = stackalloc Vector2[7];
+        float turn = (float)rnd.NextDouble();
+        for (int k = 0; k < outline.Length; k++)
+        {
+            float a = (k + turn + ((float)rnd.NextDouble() - 0.5f) * 0.5f) * MathF.Tau / outline.Length;
+            float r = 0.82f + 0.2f * (float)rnd.NextDouble();
+            outline[k] = new Vector2(MathF.Cos(a) * size.X * 0.5f * r, MathF.Sin(a) * size.Y * 0.5f * r);
+        }
+        Place(root, name, at, outline, size, colour, 0);
+    }
+
+    private static void Boulder(GameObject root, string name, Vector3 at, Vector2 size, Color colour)
+    {
+        var h = size / 2f;
+        Span<Vector2> outline = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X * 0.9f, h.Y), new(-h.X * 0.8f, h.Y * 0.92f)];
+        Place(root, name, at, outline, size, colour, Progress.QualityManager.DetailLayer);
+    }
+
+    private static void Place(GameObject root, string name, Vector3 at, ReadOnlySpan<Vector2> outline, Vector2 size, Color colour, int layer)
     {
         var go = root.CreateChild(name, at);
         go.Layer = layer;
         var r = go.AddComponent<MeshRenderer>();
-        var h = size / 2f;
-        Span<Vector2> outline = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X * 0.9f, h.Y), new(-h.X * 0.8f, h.Y * 0.92f)];
         r.Mesh = Meshes.Slab(outline, 1f);
-        r.SharedMaterial = SurfaceTiles.Material(root.Scene, ClimbingSurface.SurfaceType.Rock, size, colour, "Near rock");
+        r.SharedMaterial = SurfaceTiles.Material(root.Scene, ClimbingSurface.SurfaceType.Rock, size, colour, "Near rock", SurfaceRim.None);
     }
 }

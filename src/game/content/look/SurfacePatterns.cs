@@ -61,7 +61,9 @@ public static class SurfacePatterns
             vec2 hs = _HalfSize.xy;
             vec2 toEdge = hs - abs(p);
             float edge = max(min(toEdge.x, toEdge.y), 0.0);
-            vec3 a = texture(_PatternTex, (p + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb * _Tint.rgb * fragColor.rgb;
+            vec3 texel = texture(_PatternTex, (p + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb;
+            vec3 a = texel * _Tint.rgb * fragColor.rgb;
+            if (kind == 17) a = mix(a, texel * fragColor.rgb, smoothstep(0.5, 0.8, texel.g));   // the cap's spots stay white
             if (kind == 2)
             {
                 a = mix(a, vec3(1.0), (1.0 - smoothstep(0.015, 0.05, edge)) * 0.45);
@@ -83,15 +85,42 @@ public static class SurfacePatterns
                 float ends = smoothstep(hs.x - 0.25, hs.x, abs(p.x));
                 a *= (0.62 + 0.42 * sqrt(1.0 - across * across)) * (1.0 - 0.2 * ends);
             }
-            vec3 c = a * SceneLight(fragPosition, n);
+            // The edges: a slab's rim catches the sun on its upper side and falls into shade below,
+            // and a thin dark line parts it from whatever it covers; a plant's rim is ragged.
+            float shape = _HalfSize.z;
+            float alpha = _Color.a * fragColor.a;
+            if (shape < 0.5 && kind != 5 && kind != 6 && kind != 9 && kind != 12 && kind != 19)
+            {
+                vec2 side = toEdge.x < toEdge.y ? vec2(sign(p.x), 0.0) : vec2(0.0, sign(p.y));
+                float bevel = 1.0 - smoothstep(0.0, min(0.1, min(hs.x, hs.y) * 0.5), edge);
+                a *= 1.0 + bevel * 0.32 * dot(side, vec2(0.45, 0.89));
+                a *= 1.0 - 0.5 * (1.0 - smoothstep(0.01, 0.028, edge));
+            }
+            else if (shape > 0.5 && shape < 1.5)
+            {
+                float r = length(p) / max(hs.x, 0.01);
+                float lum = dot(a, vec3(0.3, 0.5, 0.2)) / max(dot(_Color.rgb * _Tint.rgb, vec3(0.3, 0.5, 0.2)), 0.01);
+                if (r > 0.8 + 0.22 * clamp(lum - 0.6, 0.0, 1.0) + 0.05 * sin(atan(p.y, p.x) * 7.0)) discard;
+                a *= 0.75 + 0.25 * (1.0 - r);
+            }
+            if (kind == 12) alpha *= smoothstep(0.0, 0.12, edge);
+            // The light keeps only part of its colour on the holds, so a material reads as itself at
+            // dawn and in the golden hour alike; the grading carries the rest of the mood.
+            vec3 light = SceneLight(fragPosition, n);
+            light = mix(vec3(dot(light, vec3(0.3, 0.55, 0.15))), light, 0.45);
+            vec3 c = a * light;
             // Sheen: a soft highlight from the sun on glossy materials, strongest on the upper part of a hold.
             if (_Gloss > 0.0)
             {
                 float up = clamp(p.y / max(hs.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
                 c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
             }
-            float alpha = _Color.a * fragColor.a;
-            if (kind == 19) alpha *= smoothstep(0.0, 0.4, edge + (texture(_PatternTex, p / 10.0).r - 0.8) * 0.6);
+            if (kind == 19)
+            {
+                // Billows: the soft edge swells and dips along the cloud's rim.
+                float billow = 0.5 + 0.25 * sin(p.x * 2.7 + 1.3 * sin(p.y * 1.9)) + 0.25 * sin(p.y * 3.1 + 1.1 * sin(p.x * 2.3));
+                alpha *= smoothstep(0.0, 0.45, edge - 0.3 * billow + (texture(_PatternTex, p / 10.0).r - 0.8) * 0.4);
+            }
             finalColor = vec4(ApplyFog(c, fragPosition), alpha);
         }
         """;
@@ -173,13 +202,24 @@ public static class SurfacePatterns
                     c = mix(c, vec3(0.25, 0.24, 0.23), 1.0 - smoothstep(0.03, 0.05, length(nail)));
                 }
             }
-            else if (kind == 2) c = base * (0.86 + 0.14 * N(p, vec2(0.6, 60.0)));
+            else if (kind == 2)
+            {
+                // Brushed plates, 2.5 units square, parted by dark seams with a lit lip above them.
+                c = base * (0.78 + 0.22 * N(p, vec2(0.6, 60.0))) * (0.92 + 0.12 * F(p, vec2(0.4)));
+                vec2 seam = fract(p / 2.5);
+                c *= 1.0 - 0.55 * (line(seam.x, 0.02) + line(seam.y, 0.02));
+                c *= 1.0 + 0.25 * (1.0 - smoothstep(0.0, 0.03, seam.y - 0.025)) * step(0.02, seam.y);
+            }
             else if (kind == 14) c = base * (0.8 + 0.15 * N(p, vec2(1.0, 30.0)));
             else if (kind == 3)
             {
                 vec3 stone = rock(p, vec3(0.45, 0.43, 0.4));
-                float m = smoothstep(0.32, 0.55, F(p + 3.0, vec2(1.4)));
-                vec3 velvet = base * (0.8 + 0.3 * N(p, vec2(4.0))) * (0.8 + 0.4 * F(p, vec2(2.0)));
+                // Cushions of moss with a crisp, shaded rim, lit on their crowns, a fine pile over them.
+                float d = F(p + 3.0, vec2(1.4));
+                float m = smoothstep(0.39, 0.45, d);
+                float crown = smoothstep(0.44, 0.7, d);
+                vec3 velvet = base * (0.62 + 0.5 * crown) * (0.85 + 0.3 * N(p, vec2(4.0))) * (0.82 + 0.36 * N(p, vec2(30.0)));
+                stone *= 1.0 - 0.35 * (1.0 - smoothstep(0.36, 0.4, d)) * step(0.3, d);
                 c = mix(stone, velvet, m);
             }
             else if (kind == 5 || kind == 6)
@@ -189,7 +229,7 @@ public static class SurfacePatterns
             }
             else if (kind == 7)
             {
-                c = base * (0.9 + 0.1 * F(p, vec2(3.0)));
+                c = base * (0.88 + 0.14 * F(p, vec2(3.0))) * (0.96 + 0.08 * step(0.7, hash(mod(floor(p * 40.0), 400.0))));
                 float form = line(fract(p.y / 0.5 + 0.5) - 0.5, 0.02);
                 vec2 tie = vec2(fract(p.x) - 0.5, fract(p.y / 0.5) - 0.5);
                 float hole = 1.0 - smoothstep(0.03, 0.05, length(tie * vec2(1.0, 0.5)));
@@ -198,18 +238,44 @@ public static class SurfacePatterns
             else if (kind == 8)
             {
                 float s = smoothstep(0.75, 1.0, sin(TAU * (p.x * 0.5 + p.y) * 0.8 + F(p, vec2(1.5)) * 5.0));
-                c = mix(base * (0.92 + 0.1 * F(p, vec2(2.5))), vec3(1.0), s * 0.7);
+                c = mix(base * (0.88 + 0.16 * F(p, vec2(2.5))), vec3(1.0), s * 0.85);
+                vec2 v = C(p + vec2(F(p, vec2(1.0)), 0.0), 0.9);
+                c = mix(c, vec3(0.96, 1.0, 1.0), (1.0 - smoothstep(0.0, 0.025, v.y - v.x)) * 0.5);
             }
             else if (kind == 9)
             {
-                c = base * (0.94 + 0.06 * F(p, vec2(3.0)));
-                c += vec3(0.3) * step(0.985, hash(mod(floor(p * 28.0), 280.0)));
+                c = base * (0.9 + 0.1 * F(p, vec2(1.5, 3.0)));
+                c = mix(c, c * vec3(0.86, 0.9, 1.0), smoothstep(0.55, 0.8, F(p + 2.0, vec2(0.6, 2.0))) * 0.6);
+                c += vec3(0.22) * step(0.992, hash(mod(floor(p * 28.0), 280.0)));
             }
             else if (kind == 10)
             {
-                vec2 v = C(p, 3.2);
-                c = base * (0.55 + 0.65 * (1.0 - v.x)) * (0.8 + 0.3 * hash(mod(floor(p * 3.2), 32.0)));
-                c *= 1.0 - 0.5 * (1.0 - smoothstep(0.0, 0.08, v.y - v.x));
+                // Leaves in three overlapping layers, the deeper ones darker, each with its midrib.
+                c = base * 0.28;
+                for (int layer = 0; layer < 3; layer++)
+                {
+                    float f = 2.4 + float(layer) * 0.8;
+                    vec2 q = p * f + vec2(float(layer) * 3.7, float(layer) * 1.3);
+                    vec2 per = vec2(f * 10.0);
+                    vec2 i = floor(q);
+                    for (int y = -1; y <= 1; y++)
+                        for (int x = -1; x <= 1; x++)
+                        {
+                            vec2 g = i + vec2(x, y);
+                            vec2 h = hash2(mod(g, per) + float(layer) * 17.0);
+                            vec2 d = q - g - h;
+                            float ang = h.x * 6.2831853;
+                            vec2 u = vec2(cos(ang) * d.x + sin(ang) * d.y, -sin(ang) * d.x + cos(ang) * d.y) / 0.62;
+                            float lens = 0.42 * (1.0 - u.x * u.x);
+                            if (abs(u.x) < 1.0 && abs(u.y) < lens)
+                            {
+                                float shade = (0.55 + 0.22 * float(layer)) * (0.8 + 0.35 * h.y) * (0.85 + 0.25 * u.y / max(lens, 0.01));
+                                float rib = 1.0 - smoothstep(0.0, 0.035, abs(u.y));
+                                vec3 leaf = base * shade * vec3(0.95 + 0.2 * h.y, 1.0, 0.85);
+                                c = mix(leaf, leaf * 1.35 + vec3(0.04, 0.06, 0.0), rib * 0.6);
+                            }
+                        }
+                }
             }
             else if (kind == 11)
             {
