@@ -196,14 +196,36 @@ public static class SurfacePatterns
         vec2 C(vec2 p, float f) { return cells(p * f, vec2(f * 10.0)); }
         const float TAU = 6.2831853;
 
+        // The nearest cell's offset from p and its own random value, repeating every 'per' cells.
+        vec3 facet(vec2 p, vec2 per)
+        {
+            vec2 i = floor(p), f = fract(p);
+            float best = 8.0;
+            vec3 r = vec3(0.0);
+            for (int y = -1; y <= 1; y++)
+                for (int x = -1; x <= 1; x++)
+                {
+                    vec2 g = vec2(x, y);
+                    vec2 d = g + hash2(mod(i + g, per)) - f;
+                    float l = dot(d, d);
+                    if (l < best) { best = l; r = vec3(d, hash(mod(i + g, per) + 7.3)); }
+                }
+            return r;
+        }
+
         vec3 rock(vec2 p, vec3 base)
         {
-            vec3 c = base * (0.8 + 0.4 * F(p, vec2(0.9)));
+            vec3 c = base * (0.84 + 0.32 * F(p, vec2(0.9)));
             c *= 0.93 + 0.07 * sin(TAU * p.y * 0.4 + F(p, vec2(0.7)) * 5.0);
             vec2 w = p + vec2(F(p, vec2(1.3)), F(p + 3.0, vec2(1.3))) * 1.2;
             vec2 v = C(w, 0.8);
+            // Facets: each plate of stone a little lighter or darker, and lit on the side toward the sun.
+            vec3 fc = facet(w * 0.5, vec2(5.0));
+            c *= 0.93 + 0.12 * fc.z;
+            c *= 1.0 - 0.05 * dot(normalize(fc.xy + 1e-4), vec2(0.45, 0.89)) * smoothstep(0.05, 0.5, length(fc.xy));
             float crack = (1.0 - smoothstep(0.0, 0.035, v.y - v.x)) * smoothstep(0.35, 0.6, F(p + 4.0, vec2(0.8)));
-            c *= 1.0 - 0.5 * crack;
+            float seam = 1.0 - smoothstep(0.0, 0.02, v.y - v.x);
+            c *= 1.0 - 0.5 * crack - 0.05 * seam;
             c *= 0.94 + 0.12 * N(p, vec2(6.0));
             return c;
         }
