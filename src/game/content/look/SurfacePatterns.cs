@@ -114,9 +114,16 @@ public static class SurfacePatterns
             }
             else if (kind == 18)
             {
-                float across = clamp(abs(p.y) / max(hs.y, 0.01), 0.0, 1.0);
-                float ends = smoothstep(hs.x - 0.25, hs.x, abs(p.x));
-                a *= (0.62 + 0.42 * sqrt(1.0 - across * across)) * (1.0 - 0.2 * ends);
+                // A single bone: a rounded shaft between two knobbed ends, filling the hold's solid core.
+                vec2 core = max(hs - vec2(0.18), vec2(0.05));
+                float kr = core.y * 0.7;
+                float shaft = max(abs(p.y) - core.y * 0.6, abs(p.x) - (core.x - kr));
+                float knob = length(vec2(abs(p.x) - (core.x - kr), abs(p.y) - core.y * 0.42)) - kr;
+                float d = min(shaft, knob);
+                if (_HalfSize.z < 0.5 && d > 0.0) discard;
+                float across = clamp(abs(p.y) / max(core.y, 0.01), 0.0, 1.0);
+                a *= (0.7 + 0.35 * sqrt(max(1.0 - across * across, 0.0))) * (1.0 - 0.35 * (1.0 - smoothstep(-0.03, 0.0, d)));
+                edge = 1.0;
             }
             // The edges: a slab's rim catches the sun on its upper side and falls into shade below,
             // and a thin dark line parts it from whatever it covers; a plant's rim is ragged.
