@@ -37,7 +37,7 @@ public static class CourseLook
         SurfaceType.Foliage => new Color(0.3f, 0.6f, 0.25f),
         SurfaceType.Rubber => new Color(0.13f, 0.13f, 0.14f),
         SurfaceType.Null => new Color(0.04f, 0.04f, 0.07f, 0.62f),
-        SurfaceType.Wet => new Color(0.46f, 0.47f, 0.5f),
+        SurfaceType.Wet => new Color(0.42f, 0.44f, 0.5f),
         SurfaceType.Cloth => new Color(0.62f, 0.2f, 0.36f),
         SurfaceType.Mushroom => new Color(0.8f, 0.22f, 0.16f),
         SurfaceType.Bone => new Color(0.78f, 0.72f, 0.58f),
