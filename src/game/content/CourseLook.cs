@@ -37,7 +37,7 @@ public static class CourseLook
         SurfaceType.Foliage => new Color(0.3f, 0.6f, 0.25f),
         SurfaceType.Rubber => new Color(0.13f, 0.13f, 0.14f),
         SurfaceType.Null => new Color(0.04f, 0.04f, 0.07f, 0.62f),
-        SurfaceType.Wet => new Color(0.46f, 0.47f, 0.5f),
+        SurfaceType.Wet => new Color(0.42f, 0.44f, 0.5f),
         SurfaceType.Cloth => new Color(0.62f, 0.2f, 0.36f),
         SurfaceType.Mushroom => new Color(0.8f, 0.22f, 0.16f),
         SurfaceType.Bone => new Color(0.78f, 0.72f, 0.58f),
@@ -67,8 +67,8 @@ public static class CourseLook
         else material = SurfaceTiles.Material(surface.Scene, type, size, Color.White, "Surface " + type);
         if (colour.A < 1f) material.RenderQueue = Material.TransparentQueue;
         slab.SharedMaterial = material;
-        // The blocker and the translucent surfaces throw no sun shadow onto the face they cover.
-        slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null;
+        // The blocker, the translucent surfaces and the bones (cut to their shape) throw no sun shadow onto the face they cover.
+        slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null && type != SurfaceType.Bone;
         if (type == SurfaceType.RunningWater || type == SurfaceType.Wet || type == SurfaceType.Cloud)
             surface.AddComponent<SurfaceFlow>().speed = type == SurfaceType.RunningWater ? 1.6f : 0.25f;
         AddFace(surface, slab.CentreZ - slab.Depth * 0.5f, slab.CentreZ + slab.Depth * 0.5f);

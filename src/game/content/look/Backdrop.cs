@@ -117,13 +117,16 @@ public static class Backdrop
         var rnd = new Random(17);
         var colour = new Color(0.46f, 0.53f, 0.7f);
         int i = 0;
-        for (float y = -33f; y < 262f; y += 3.4f, i++)
+        for (float y = -33f; y < 238f; y += 3.4f, i++)
         {
+            // None over the traverse: there the route runs sideways and the mountain falls away below it.
+            if (y > 131f && y < 156f) continue;
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = CourseCentreAt(y) + side * (11f + (float)rnd.NextDouble() * 8f);
+            float x = CourseCentreAt(y) + side * (13f + (float)rnd.NextDouble() * 8f);
             float z = 3f + (float)rnd.NextDouble() * 5f;
-            var size = new Vector2(5f + (float)rnd.NextDouble() * 5f, 4f + (float)rnd.NextDouble() * 5f);
-            Crag(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.8f + 0.3f * (float)rnd.NextDouble()), rnd);
+            // Tall spurs whose feet hide behind the ones below, so the crags read as the mountain's flanks, not as rocks in the air.
+            var size = new Vector2(5f + (float)rnd.NextDouble() * 5f, 10f + (float)rnd.NextDouble() * 6f);
+            Crag(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.85f + 0.3f * (float)rnd.NextDouble()), rnd);
         }
         for (int k = 0; k < 10; k++)
         {
@@ -137,18 +140,24 @@ public static class Backdrop
     public static float CourseCentreAt(float y)
         => y < 135f ? 2f : y < 154f ? 7f + (y - 135f) / 19f * 37f : 46f;
 
-    // A convex outline of seven corners at jittered angles and radii: a rough lump of rock.
+    // A spur: a broad foot, shoulders at jittered heights and a summit off centre, centred on the given point.
     private static void Crag(GameObject root, string name, Vector3 at, Vector2 size, Color colour, Random rnd)
     {
-        Span<Vector2> outline = stackalloc Vector2[7];
-        float turn = (float)rnd.NextDouble();
-        for (int k = 0; k < outline.Length; k++)
-        {
-            float a = (k + turn + ((float)rnd.NextDouble() - 0.5f) * 0.5f) * MathF.Tau / outline.Length;
-            float r = 0.82f + 0.2f * (float)rnd.NextDouble();
-            outline[k] = new Vector2(MathF.Cos(a) * size.X * 0.5f * r, MathF.Sin(a) * size.Y * 0.5f * r);
-        }
-        Place(root, name, at, outline, size, colour, 0);
+        float hx = size.X * 0.5f, h = size.Y, top = h * 0.5f;
+        float peak = ((float)rnd.NextDouble() - 0.5f) * hx * 0.6f;
+        Span<Vector2> outline =
+        [
+            new(-hx, -top), new(hx, -top),
+            new(hx * (0.85f + 0.1f * (float)rnd.NextDouble()), top - h * (0.45f + 0.15f * (float)rnd.NextDouble())),
+            new(hx * (0.45f + 0.15f * (float)rnd.NextDouble()), top - h * (0.12f + 0.08f * (float)rnd.NextDouble())),
+            new(peak, top),
+            new(-hx * (0.45f + 0.15f * (float)rnd.NextDouble()), top - h * (0.15f + 0.1f * (float)rnd.NextDouble())),
+            new(-hx * (0.85f + 0.1f * (float)rnd.NextDouble()), top - h * (0.5f + 0.15f * (float)rnd.NextDouble())),
+        ];
+        var r = Place(root, name, at, outline, size, colour, 0);
+        // Background: lit evenly (the course's shadow would turn it into black shapes) and throwing no shadow of its own.
+        r.ReceiveShadows = false;
+        r.CastShadows = false;
     }
 
     private static void Boulder(GameObject root, string name, Vector3 at, Vector2 size, Color colour)
@@ -158,12 +167,13 @@ public static class Backdrop
         Place(root, name, at, outline, size, colour, Progress.QualityManager.DetailLayer);
     }
 
-    private static void Place(GameObject root, string name, Vector3 at, ReadOnlySpan<Vector2> outline, Vector2 size, Color colour, int layer)
+    private static MeshRenderer Place(GameObject root, string name, Vector3 at, ReadOnlySpan<Vector2> outline, Vector2 size, Color colour, int layer)
     {
         var go = root.CreateChild(name, at);
         go.Layer = layer;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Meshes.Slab(outline, 1f);
         r.SharedMaterial = SurfaceTiles.Material(root.Scene, ClimbingSurface.SurfaceType.Rock, size, colour, "Near rock", SurfaceRim.None);
+        return r;
     }
 }

@@ -13,7 +13,7 @@ public static class SurfaceTiles
     public static float GlossOf(SurfaceType type) => type switch
     {
         SurfaceType.Ice => 1f,
-        SurfaceType.Wet => 0.8f,
+        SurfaceType.Wet => 0.5f,
         SurfaceType.RunningWater or SurfaceType.Water => 0.6f,
         SurfaceType.Metal => 0.5f,
         SurfaceType.MetalStiff => 0.3f,
