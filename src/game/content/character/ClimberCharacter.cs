@@ -129,15 +129,16 @@ public static class ClimberCharacter
     }
 
     /// <summary>
-    /// A leg's points: the ankle the model's leg reaches for (drawn), the knee hint and the light foot goal
-    /// straight behind the ankle, so pressing toward it moves the foot toward the wall and nowhere else.
+    /// A leg's points: the ankle the model's leg reaches for and the light foot goal straight behind it,
+    /// both as drawn, so pressing toward the goal moves the foot toward the wall and nowhere else; and the knee hint.
     /// </summary>
     private static GameObject Leg(GameObject root, GameObject leg, GameObject torso, float side, string n, out GameObject ankle, out GameObject kneeHint)
     {
         var point = leg.CreateChild("Ankle_" + n, new Vector3(0f, -AnkleReach, AnkleDepth));
         ankle = Drawn(root, "DrawnAnkle_" + n, point.Transform, torso.Transform);
         kneeHint = leg.CreateChild("KneeHint_" + n, new Vector3(0.15f * side, -0.45f, 0.6f));
-        return leg.CreateChild("FootGoal_" + n, new Vector3(0f, -AnkleReach, FootGoalDepth));
+        var goal = leg.CreateChild("FootPress_" + n, new Vector3(0f, -AnkleReach, FootGoalDepth));
+        return Drawn(root, "FootGoal_" + n, goal.Transform, torso.Transform);
     }
 
     // The shadow copy moves with the body's bones; its right-hand pin is a bone of its own that no vertex follows.
