@@ -14,7 +14,7 @@ public sealed class ClimbBot : IInputSource
 {
     private readonly Engine engine;
     private readonly List<ClimbingSurface> holds = new();
-    private readonly List<Vector2> moving = new();
+    private readonly List<(Vector2 point, ClimbingSurface hold)> moving = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
     private bool buttonLeft, buttonRight;
@@ -114,7 +114,7 @@ public sealed class ClimbBot : IInputSource
         var way = Vector2.Normalize(new Vector2(MathF.CopySign(across * 5f, h), 1f));
 
         Vector2 reach = reacher.hand.Position;
-        if (MovingHoldFor(reach, anchor.hand.Position) is Vector2 target)
+        if (MovingHoldFor(reach, anchor) is Vector2 target)
         {
             // A hold of the route that moves (a pull ring, a swing) is taken by hand: steer the hand onto it.
             h = Math.Clamp((target.X - reach.X) * 2f, -1f, 1f);
@@ -147,13 +147,18 @@ public sealed class ClimbBot : IInputSource
         return r[^1].X;
     }
 
-    /// <summary>The route's next moving hold above the holding hand, when the reaching hand is near enough to take it.</summary>
-    private Vector2? MovingHoldFor(Vector2 reach, Vector2 holding)
+    /// <summary>
+    /// The route's next moving hold above the holding hand, when either hand is near enough to take
+    /// it; not the one the holding hand already has (pulled down, a ring sits below its route point).
+    /// </summary>
+    private Vector2? MovingHoldFor(Vector2 reach, ArmScript_v2 anchor)
     {
+        var holding = anchor.hand.Position;
         for (int i = 0; i < moving.Count; i++)
         {
-            var m = moving[i];
-            if (m.Y > holding.Y + 0.3f && Vector2.Distance(reach, m) < MovingHoldReach) return m;
+            var (m, hold) = moving[i];
+            if (hold == anchor.grabbedSurface || m.Y <= holding.Y + 0.3f) continue;
+            if (Vector2.Distance(reach, m) < MovingHoldReach || Vector2.Distance(holding, m) < MovingHoldReach) return m;
         }
         return null;
     }
@@ -170,7 +175,7 @@ public sealed class ClimbBot : IInputSource
         if (Route != null)
             foreach (var p in Route)
                 foreach (var s in holds)
-                    if (s.isDynamic && !s.isPickup && Contains(s, p)) { moving.Add(p); break; }
+                    if (s.isDynamic && !s.isPickup && Contains(s, p)) { moving.Add((p, s)); break; }
         releaseAt = -1f;
         return climber != null;
     }
