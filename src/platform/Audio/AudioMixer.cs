@@ -71,7 +71,32 @@ public sealed class AudioMixer
     internal void Update()
     {
         var output = Output;
-        if (output != null) Render(output.FramesWanted());
+        if (output == null) return;
+        int n = output.FramesWanted();
+        if (Capture == null && !output.WantsSound) Skip(n);
+        else Render(n);
+    }
+
+    /// <summary>Moves every voice, fading tail and the clock on by <paramref name="frameCount"/> frames without mixing them.</summary>
+    public void Skip(int frameCount)
+    {
+        if (frameCount <= 0) return;
+        if (!Paused)
+        {
+            int v = 0;
+            while (v < voiceCount)
+            {
+                var source = voices[v];
+                if (VoiceMixer.Skip(source, frameCount, frames)) v++;
+                else
+                {
+                    source.Ended();
+                    RemoveAt(v);
+                }
+            }
+            tails.Skip(frameCount);
+        }
+        frames += frameCount;
     }
 
     /// <summary>Mixes <paramref name="frameCount"/> frames and sends them to <see cref="Output"/> (and the capture).</summary>

@@ -32,6 +32,36 @@ internal static class VoiceMixer
     }
 
     /// <summary>
+    /// Moves the source on by <paramref name="n"/> frames from mixer frame <paramref name="blockStart"/>
+    /// as <see cref="Mix"/> would, adding nothing; false once the clip has ended.
+    /// </summary>
+    public static bool Skip(AudioSource s, int n, long blockStart)
+    {
+        var clip = s.Clip;
+        if (clip == null || !s.playing) return false;
+        if (s.paused) return true;
+
+        int offset = 0;
+        if (s.startFrame >= 0)
+        {
+            long wait = s.startFrame - blockStart;
+            if (wait >= n) return true;
+            offset = wait > 0 ? (int)wait : 0;
+            s.startFrame = -1;
+        }
+        s.gain = s.Volume;
+        double pos = s.position + s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate * (n - offset);
+        int length = clip.FrameCount;
+        if (pos >= length)
+        {
+            if (!s.Loop) return false;
+            pos %= length;
+        }
+        s.position = pos;
+        return true;
+    }
+
+    /// <summary>
     /// Adds the clip from <paramref name="pos"/> into frames [<paramref name="from"/>, <paramref name="to"/>)
     /// of the block, its gain gliding from <paramref name="g"/> to <paramref name="target"/> over
     /// <paramref name="rampFrames"/>; false once a clip that does not loop has ended.

@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var t = c.Transform;
-            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); triggers.CollidersChanged(); }
+            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); triggers.CollidersChanged(c); }
             if (t.PoseVersion == c.LastPoseVersion) continue;
             c.LastPoseVersion = t.PoseVersion;
             var s = t.LossyScale;
@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld
             c.Body!.SetTransform(t.Position2D.ToAether(), t.Angle * Angles.Deg2Rad);
             WakeAfterTeleport(c.Body);
             if (c.IsTrigger) triggers.MoveStatic(c);
+            else triggers.EverythingMoved();
         }
 
         var gravity = world.Gravity;
@@ -66,6 +67,13 @@ public sealed partial class PhysicsWorld
                 rb.PreviousPosition = rb.CurrentPosition = p;
                 rb.PreviousRotation = rb.CurrentRotation = deg;
                 rb.LastPoseVersion = t.PoseVersion;
+            }
+            if (rb.Resting)
+            {
+                // Held still: what game code asked of it this step is dropped, and it stays asleep.
+                rb.HasMovePosition = rb.HasMoveRotation = false;
+                if (b.Awake) b.Awake = false;
+                continue;
             }
             if (rb.HasMovePosition || rb.HasMoveRotation) ApplyMove(rb, b, dt, gravity);
             if (rb.BodyType == BodyType.Dynamic && rb.GravityScale != 1f && b.Awake)

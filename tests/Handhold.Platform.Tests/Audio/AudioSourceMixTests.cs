@@ -230,6 +230,46 @@ public class AudioSourceMixTests
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void Unheard_voices_move_on_as_mixed_ones_do_and_a_capture_is_still_mixed()
+    {
+        (Engine Engine, AudioSource OneShot, AudioSource Loop, AudioSource Later) Game(bool wantsSound)
+        {
+            var (engine, oneShot) = SourceWith(Sine(300f, 0.3f));
+            var loop = engine.Scene.CreateObject("loop").AddComponent<AudioSource>();
+            loop.Clip = Ramp(7000);
+            loop.Loop = true;
+            loop.Pitch = 1.37f;
+            var later = engine.Scene.CreateObject("later").AddComponent<AudioSource>();
+            later.Clip = Sine(500f, 0.1f);
+            engine.Audio.Output = new PacedAudioOutput(engine.Time) { WantsSound = wantsSound };
+            oneShot.Pitch = 0.8f;
+            oneShot.Play();
+            loop.Play();
+            later.PlayScheduled(0.25);
+            return (engine, oneShot, loop, later);
+        }
+        var mixed = Game(true);
+        var unheard = Game(false);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            mixed.Engine.RunFrame(1f / 60f);
+            unheard.Engine.RunFrame(1f / 60f);
+            Assert.Equal((mixed.OneShot.IsPlaying, mixed.Later.IsPlaying, mixed.Engine.Audio.VoiceCount),
+                (unheard.OneShot.IsPlaying, unheard.Later.IsPlaying, unheard.Engine.Audio.VoiceCount));
+            Assert.Equal(mixed.Loop.Time, unheard.Loop.Time, 1e-5f);
+        }
+        Assert.Equal(mixed.Engine.Audio.DspFrames, unheard.Engine.Audio.DspFrames);
+        Assert.False(unheard.OneShot.IsPlaying); // 0.375 s at pitch 0.8: over
+        Assert.False(unheard.Later.IsPlaying);   // from 0.25 s to 0.35 s
+
+        using var stream = new MemoryStream();
+        using var wav = new WavWriter(stream);
+        unheard.Engine.Audio.Capture = wav;
+        unheard.Engine.RunFrame(1f / 60f);
+        Assert.Equal(800, wav.FramesWritten);
+    }
+
     private static float[] Fill(int n, float v)
     {
         var a = new float[n];
