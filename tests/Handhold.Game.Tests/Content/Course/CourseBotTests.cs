@@ -67,7 +67,7 @@ public class CourseBotTests
             Assert.True(sentDown, $"climb {climb}: the torso got to {top:0.0} and is at {report.TorsoHeight:0.0} after 20 min");
             Assert.Single(engine.Scene.FindObjectsOfType<ClimberMain>());
             // The ring is on the way up: the box was opened on each climb, the clear re-armed it, and the hat is worn.
-            Assert.True(popped, $"climb {climb}: the gift box was never opened");
+            Assert.True(popped, $"climb {climb}: the gift box was never opened (top {top:0.0}, at {engine.Time.Time:0} s)");
             Assert.False(gift.popped);
             var saved = SaveSystemJ.ReadFromDisk(engine).record!;
             Assert.Equal((1, 0, climb), (saved.items, saved.giftClaimed, saved.clears));
