@@ -34,6 +34,16 @@ public sealed class HeightHud : Component
         if (now == shownNow && top == shownBest) return; // new text only when a whole metre changes
         shownNow = now;
         shownBest = top;
-        label.Text = $"Height {now} m   Best {top} m";
+        label.Text = Text(now, top);
+    }
+
+    // Each pair of heights is written once: a climb passes the same few hundred again and again.
+    private readonly Dictionary<long, string> texts = new();
+
+    private string Text(int now, int top)
+    {
+        long key = ((long)now << 32) | (uint)top;
+        if (!texts.TryGetValue(key, out var text)) texts[key] = text = $"Height {now} m   Best {top} m";
+        return text;
     }
 }

@@ -28,6 +28,8 @@ public abstract class Collider : Component
     internal float ScanRotation;
     internal bool ScanValid;        // the last query still describes this collider (cleared by any rebuild)
     internal bool Standing;         // this step: on a body that has not moved since that query
+    internal nkast.Aether.Physics2D.Collision.AABB ScanBounds;   // its bounds, worked out once in a scan step
+    internal int ScanBoundsStep;
     internal int PrismMark;         // the 3D ray cast whose course crosses this shape's bounds
     internal Body? Body;            // the body the fixtures sit on (the rigid body's or the own static one)
     internal bool OwnsBody;         // true when Body is this collider's own static body

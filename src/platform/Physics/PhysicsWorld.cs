@@ -380,10 +380,12 @@ public sealed partial class PhysicsWorld
         var connected = j.ConnectedBody == null ? ground : j.ConnectedBody.Body;
         if (connected == null || connected == own.Body) return;
         j.ComputeConnectedAnchor(own.Body);
+        long bytes = Profile.LibraryBytesNow();   // the library's joint object and its edges
         var native = j.Create(connected, own.Body, j.ConnectedAnchor.ToAether(), j.Anchor.ToAether());
         native.CollideConnected = j.EnableCollision;
         j.Configure(native);
         world.Add(native);
+        Profile.AddLibraryBytesSince(bytes);
         j.Native = native;
         j.OwnBody = own;
     }

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Handhold.Platform.Physics;
 
@@ -29,6 +30,11 @@ internal sealed class TriggerTracker
     private int currentIndex;
     private ATransform currentXf;
     private bool layersDirty = true, everythingMoved = true;
+    private int step;
+    // Colliders by layer, and the layers whose triggers meet so few that testing them beats a query.
+    private const int FewPartners = 8;
+    private readonly List<Collider>[] layerMembers = NewLayerLists();
+    private readonly bool[] fewPartners = new bool[PhysicsWorld.LayerCount];
     private uint colliderLayers, triggerLayers;
 
     public TriggerTracker(World world, PhysicsWorld owner, PhysicsEventQueue queue)
@@ -38,6 +44,13 @@ internal sealed class TriggerTracker
         this.queue = queue;
         queryCallback = OnQuery;
         standingCallback = OnStandingTrigger;
+    }
+
+    private static List<Collider>[] NewLayerLists()
+    {
+        var lists = new List<Collider>[PhysicsWorld.LayerCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider>();
+        return lists;
     }
 
     public int OverlappingPairs => reported.Count;
@@ -59,6 +72,7 @@ internal sealed class TriggerTracker
     public void Scan(List<Collider> bodyColliders, List<Collider> colliders, Dictionary<int, Collider> byId)
     {
         found.Clear();
+        step++;
         if (layersDirty) CountLayers(colliders);
         bool fresh = everythingMoved;
         everythingMoved = false;
@@ -129,9 +143,50 @@ internal sealed class TriggerTracker
             currentIndex = f;
             // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
             c.Fixtures[f].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-            if (c.IsTrigger) world.QueryAABB(queryCallback, ref box);
-            else standing.Query(standingCallback, ref box);
+            if (!c.IsTrigger) standing.Query(standingCallback, ref box);
+            else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
+            else world.QueryAABB(queryCallback, ref box);
         }
+    }
+
+    /// <summary>
+    /// A trigger whose layer meets only a few colliders (a hold on a swinging rope meets the two
+    /// hands) tests their bounds directly instead of walking the whole broad phase.
+    /// </summary>
+    private void TestPartners(Collider c, AABB box)
+    {
+        const float slack = 10f * nkast.Aether.Physics2D.Settings.Epsilon;   // as the overlap test's own
+        box.LowerBound -= new AVector2(slack);
+        box.UpperBound += new AVector2(slack);
+        uint meets = owner.LayerMask(c.BuiltLayer);
+        for (int layer = 0; meets != 0; layer++, meets >>= 1)
+        {
+            if ((meets & 1) == 0) continue;
+            var members = layerMembers[layer];
+            for (int i = 0; i < members.Count; i++)
+            {
+                var d = members[i];
+                if (d == c || d.Body == null || !d.Body.Enabled) continue;
+                var bounds = BoundsThisStep(d);
+                if (!AABB.TestOverlap(ref box, ref bounds)) continue;
+                for (int f = 0; f < d.Fixtures.Count; f++) Consider(d, d.Fixtures[f]);
+            }
+        }
+    }
+
+    private AABB BoundsThisStep(Collider d)
+    {
+        if (d.ScanBoundsStep == step) return d.ScanBounds;
+        d.Body!.GetTransform(out ATransform xf);
+        d.Fixtures[0].Shape.ComputeAABB(out AABB all, ref xf, 0);
+        for (int f = 1; f < d.Fixtures.Count; f++)
+        {
+            d.Fixtures[f].Shape.ComputeAABB(out AABB box, ref xf, 0);
+            all.Combine(ref box);
+        }
+        d.ScanBounds = all;
+        d.ScanBoundsStep = step;
+        return all;
     }
 
     private bool OnQuery(Fixture f)
@@ -171,13 +226,23 @@ internal sealed class TriggerTracker
     private void CountLayers(List<Collider> colliders)
     {
         colliderLayers = triggerLayers = 0;
+        for (int l = 0; l < PhysicsWorld.LayerCount; l++) layerMembers[l].Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Body == null) continue;
+            if (c.Body == null || c.Fixtures.Count == 0) continue;
             uint bit = 1u << c.BuiltLayer;
             colliderLayers |= bit;
             if (c.IsTrigger) triggerLayers |= bit;
+            layerMembers[c.BuiltLayer].Add(c);
+        }
+        for (int l = 0; l < PhysicsWorld.LayerCount; l++)
+        {
+            int partners = 0;
+            uint meets = owner.LayerMask(l);
+            for (int m = 0; m < PhysicsWorld.LayerCount; m++)
+                if ((meets & (1u << m)) != 0) partners += layerMembers[m].Count;
+            fewPartners[l] = partners <= FewPartners;
         }
         layersDirty = false;
     }

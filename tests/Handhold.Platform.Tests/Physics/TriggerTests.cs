@@ -151,22 +151,29 @@ public class TriggerTests
     }
 
     // One side stands still for a while (its last query long past); the other comes and goes, and
-    // must be seen whichever side it is, whichever was made first.
+    // must be seen whichever side it is, whichever was made first. In a crowd of far shapes a
+    // trigger on a body queries the broad phase; alone with a few, it tests them one by one.
     [Theory]
-    [InlineData("trigger body", "solid body", false)]
-    [InlineData("trigger body", "trigger body", false)]
-    [InlineData("trigger body", "trigger body", true)]
-    [InlineData("solid body", "trigger body", false)]
-    [InlineData("solid body", "trigger static", false)]
-    [InlineData("trigger body", "solid static", false)]
-    [InlineData("trigger static", "solid body", true)]
-    public void AnOverlapWithAColliderStandingStillComesAndGoes(string stillKind, string moverKind, bool moverFirst)
+    [InlineData("trigger body", "solid body", false, false)]
+    [InlineData("trigger body", "solid body", false, true)]
+    [InlineData("trigger body", "trigger body", false, false)]
+    [InlineData("trigger body", "trigger body", false, true)]
+    [InlineData("trigger body", "trigger body", true, false)]
+    [InlineData("trigger body", "trigger body", true, true)]
+    [InlineData("solid body", "trigger body", false, false)]
+    [InlineData("solid body", "trigger body", false, true)]
+    [InlineData("solid body", "trigger static", false, false)]
+    [InlineData("trigger body", "solid static", false, false)]
+    [InlineData("trigger body", "solid static", false, true)]
+    [InlineData("trigger static", "solid body", true, false)]
+    public void AnOverlapWithAColliderStandingStillComesAndGoes(string stillKind, string moverKind, bool moverFirst, bool crowd)
     {
         using var engine = NewEngine();
         EventProbe probe = null!;
         Handhold.Platform.Scenes.GameObject mover = null!;
         engine.LoadScene("t", s =>
         {
+            for (int i = 0; crowd && i < 12; i++) Box(s, "Far", new Vector2(-20f - 2f * i, 5f), Vector2.One);
             if (moverFirst) mover = Shape(s, "Mover", 0.5f, moverKind);
             var still = Shape(s, "Still", 2f, stillKind);
             if (!moverFirst) mover = Shape(s, "Mover", 0.5f, moverKind);

@@ -27,10 +27,12 @@ public static class SurfacePatterns
         out vec3 fragLocal;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragLocalNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragLocal = vertexPosition;
+            fragLocalNormal = vertexNormal;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -43,6 +45,7 @@ public static class SurfacePatterns
         in vec3 fragLocal;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragLocalNormal;
         uniform vec4 _Color;
         uniform vec4 _Tint;
         uniform sampler2D _PatternTex;
@@ -60,8 +63,13 @@ public static class SurfacePatterns
             vec2 p = fragLocal.xy;
             vec2 hs = _HalfSize.xy;
             vec2 toEdge = hs - abs(p);
+            // A slab's top, bottom and sides take the pattern across their own width, and no rim.
+            vec3 ln = fragLocalNormal;
+            bool front = abs(ln.z) > 0.7;
+            vec2 uv = front ? p : abs(ln.y) > 0.7 ? vec2(fragLocal.x, fragLocal.z) : vec2(fragLocal.z, fragLocal.y);
+            if (!front) toEdge = vec2(1.0);
             float edge = max(min(toEdge.x, toEdge.y), 0.0);
-            vec3 texel = texture(_PatternTex, (p + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb;
+            vec3 texel = texture(_PatternTex, (uv + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb;
             vec3 a = texel * _Tint.rgb * fragColor.rgb;
             if (kind == 17) a = mix(a, texel * fragColor.rgb, smoothstep(0.5, 0.8, texel.g));   // the cap's spots stay white
             if (kind == 2)
@@ -106,9 +114,16 @@ public static class SurfacePatterns
             }
             else if (kind == 18)
             {
-                float across = clamp(abs(p.y) / max(hs.y, 0.01), 0.0, 1.0);
-                float ends = smoothstep(hs.x - 0.25, hs.x, abs(p.x));
-                a *= (0.62 + 0.42 * sqrt(1.0 - across * across)) * (1.0 - 0.2 * ends);
+                // A single bone: a rounded shaft between two knobbed ends, filling the hold's solid core.
+                vec2 core = max(hs - vec2(0.18), vec2(0.05));
+                float kr = core.y * 0.7;
+                float shaft = max(abs(p.y) - core.y * 0.6, abs(p.x) - (core.x - kr));
+                float knob = length(vec2(abs(p.x) - (core.x - kr), abs(p.y) - core.y * 0.42)) - kr;
+                float d = min(shaft, knob);
+                if (_HalfSize.z < 0.5 && d > 0.0) discard;
+                float across = clamp(abs(p.y) / max(core.y, 0.01), 0.0, 1.0);
+                a *= (0.7 + 0.35 * sqrt(max(1.0 - across * across, 0.0))) * (1.0 - 0.35 * (1.0 - smoothstep(-0.03, 0.0, d)));
+                edge = 1.0;
             }
             // The edges: a slab's rim catches the sun on its upper side and falls into shade below,
             // and a thin dark line parts it from whatever it covers; a plant's rim is ragged.
