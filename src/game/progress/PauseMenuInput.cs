@@ -44,8 +44,7 @@ public sealed class PauseMenuInput : Component
 
     private void ToggleFullScreen()
     {
-        var screen = Engine.Render.Screen;
-        screen.SetMode(screen.FullScreen ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
+        PauseMenu.SetScreenMode(Engine, Engine.Render.Screen.FullScreen ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
     }
 
     private bool AnyListOpen()

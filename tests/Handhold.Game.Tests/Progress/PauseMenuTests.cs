@@ -97,6 +97,29 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void QualityAndDisplayModeChosenInTheMenuAreThereAfterARestart()
+    {
+        string dir = Directory.CreateTempSubdirectory("hh-menu").FullName;
+        try
+        {
+            using (var first = new MenuLevel(dir: dir))
+            {
+                first.Menu.SetQuality(1);
+                first.Menu.SetFullscreen(2);
+            }
+            using var again = new MenuLevel(dir: dir);
+            Assert.Equal(1, again.Engine.Render.Quality.Level);
+            Assert.Equal(FullScreenMode.Windowed, SettingKeys.ReadScreenMode(again.Engine.Settings));
+            // The new level looks as the stored level says from its first frame: no fog, no final pass.
+            var quality = again.Engine.Scene.FindObjectOfType<QualityManager>()!;
+            Assert.False(quality.cameraLatePostProcess!.Enabled);
+            Assert.False(quality.volumetricFog!.Enabled);
+            Assert.Equal(1, again.Menu.qualityDropdown!.Value);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
     public void TheResolutionListNamesEachModeAndChoosesTheLastOfTheCurrentSize()
     {
         using var level = new MenuLevel();

@@ -19,16 +19,20 @@ public static class ClimberCharacter
 {
     public const string ModelName = "Model";
 
-    /// <summary>The hand goal's frame seen from the hand bone: fingers along the goal's z, the back of the hand along its y.</summary>
     /// <summary>
-    /// The ankle's place down a leg body, a little short of the model's straight leg (0.93) so the knees
-    /// bend a touch, the shoe's sole ending where the leg body ends; the ankle a little toward the wall.
+    /// The ankle's place down a leg body, a little short of the model's straight leg (thigh and shin, 0.93)
+    /// so the knees bend a touch, the shoe's sole ending where the leg body ends; the ankle a little toward
+    /// the wall.
     /// </summary>
     public const float AnkleReach = 0.9f, AnkleDepth = 0.15f;
 
-    /// <summary>The feet's light goal, deeper in toward the wall: pressed a fifth of the way there, the toes reach about as deep as the fingers on their holds.</summary>
+    /// <summary>
+    /// The feet's light goal, deeper in toward the wall: pressed a fifth of the way there, the toes reach
+    /// about as deep as the fingers on their holds.
+    /// </summary>
     public const float FootGoalDepth = 0.55f;
 
+    /// <summary>The hand goal's frame seen from the hand bone: fingers along the goal's z, the back of the hand along its y.</summary>
     public static readonly Quaternion HandFrame = Rotations.FromAxes(-Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY);
 
     public static IKControl Build(GameObject root, ClimberMain main)
