@@ -67,9 +67,13 @@ public sealed partial class PauseMenu
     /// <summary>Applies a quality level and keeps it for the next start.</summary>
     public void SetQuality(int qualityIndex)
     {
-        Engine.Render.Quality.Level = qualityIndex;
+        var quality = Engine.Render.Quality;
+        int was = quality.Level;
+        quality.Level = qualityIndex;
         qualityManager?.UpdateQuality();
-        Engine.Settings.SetInt(SettingKeys.Quality, Engine.Render.Quality.Level);
+        // Opening the menu sets the list to the level in force: that is no choice to keep (a --quality run's level stays its own).
+        if (quality.Level == was) return;
+        Engine.Settings.SetInt(SettingKeys.Quality, quality.Level);
         Engine.Settings.Flush();
     }
 

@@ -1,3 +1,4 @@
+using Handhold.Platform.Input;
 using Handhold.Game.Progress;
 using Handhold.Platform.Rendering;
 
@@ -117,6 +118,39 @@ public class PauseMenuTests
             Assert.Equal(1, again.Menu.qualityDropdown!.Value);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    private sealed class Keys : IInputSource
+    {
+        public Key? Down;
+
+        public void Poll(InputState state, float time)
+        {
+            if (Down is Key k) state.SetKey(k, true);
+        }
+    }
+
+    [Fact]
+    public void EscapeWhileARowWaitsForANewKeyKeepsTheOldKeyAndStaysInTheSettings()
+    {
+        using var level = new MenuLevel();
+        var keys = new Keys();
+        level.Engine.Input.AddSource(keys);
+        level.Menu.PauseGame();
+        level.Menu.OpenSettings();
+        level.Run(0.05f);
+        var row = level.Engine.Scene.FindObjectsOfType<KeyRebinder>().Single(r => !r.gamepad && r.action == "GrabL");
+        row.Listen();
+        level.Run(0.1f);
+        Assert.Equal("Press a key...", row.caption!.Text);
+
+        keys.Down = Key.Escape;
+        level.Run(0.05f);
+        keys.Down = null;
+        level.Run(0.05f);
+        Assert.False(row.Listening);
+        Assert.Equal("Q", row.caption.Text);
+        Assert.Equal("settings", level.Menu.OpenPanel);
     }
 
     [Fact]
