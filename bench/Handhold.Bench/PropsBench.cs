@@ -19,6 +19,9 @@ public static class PropsBench
 {
     public static int Run()
     {
+        // A throwaway run first: a few hundred steps leave much of the step in the JIT's first,
+        // unoptimised tier, which by itself made the step half as fast again.
+        Measure(scripts: true);
         var on = Measure(scripts: true);
         var off = Measure(scripts: false);
         Console.WriteLine($"gallery, every prop awake, climber on the chain: {on.Factor:0} x realtime, {on.Bytes:0.0} B per step from our code " +

@@ -12,8 +12,8 @@ namespace Handhold.Game.Content.Props;
 /// </summary>
 public static class LanternRope
 {
-    public const int Segments = 8;
-    public const float SegmentMass = 1.5f;
+    public const int Segments = 10;
+    public const float SegmentMass = 1.2f;
     public const float LanternMass = 0.3f;
 
     public static LanternRopeScript Build(Scene scene, string name, Vector2 from, Vector2 to, float sag)
