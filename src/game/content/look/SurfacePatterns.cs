@@ -67,6 +67,7 @@ public static class SurfacePatterns
             vec3 ln = fragLocalNormal;
             bool front = abs(ln.z) > 0.7;
             vec2 uv = front ? p : abs(ln.y) > 0.7 ? vec2(fragLocal.x, fragLocal.z) : vec2(fragLocal.z, fragLocal.y);
+            if (!front && (kind == 19 || kind == 12)) discard;   // soft-edged: no hard sides
             if (!front) toEdge = vec2(1.0);
             float edge = max(min(toEdge.x, toEdge.y), 0.0);
             vec3 texel = texture(_PatternTex, (uv + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb;
@@ -156,6 +157,8 @@ public static class SurfacePatterns
                 float up = clamp(p.y / max(hs.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
                 c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
             }
+            // Background rock sinks a third of the way into the horizon's colour: depth even where the low mist has thinned out.
+            if (shape > 1.5) c = mix(c, _AmbientEquator * 0.85, 0.35);
             if (kind == 19)
             {
                 // Billows: the soft edge swells and dips along the cloud's rim.
