@@ -11,7 +11,8 @@ namespace Handhold.Game.Character;
 
 /// <summary>
 /// Adds the character to the state dump: every layer weight, "Lean", each hand bone beside its goal
-/// carrier and its physical hand (where it is and where it is drawn), the look target, the foot goal weights and each model ankle beside its physical leg's ankle.
+/// carrier and its physical hand (where it is and where it is drawn), the look target, the foot goal weights
+/// and each model ankle beside its physical leg's ankle.
 /// </summary>
 public sealed class CharacterStateReport : Component, IStateReporter
 {

@@ -137,8 +137,7 @@ public sealed class Animator : Component
                     ? Rotations.Blend(local, bindRotation[r] * turn, w)
                     : local * Rotations.Blend(Quaternion.Identity, turn, w);
             }
-            t.LocalPosition = bindPosition[r];
-            t.LocalRotation = local;
+            t.SetLocalPositionAndRotation(bindPosition[r], local);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Handhold.Platform.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -160,8 +161,7 @@ public sealed partial class PhysicsWorld
             rb.CurrentRotation = deg;
             if (p == rb.PreviousPosition && deg == rb.PreviousRotation && rb.Transform.PoseVersion == rb.LastPoseVersion) continue;
             var t = rb.Transform;
-            t.Position2D = p;
-            t.Rotation = Rotations.FromZ(deg);
+            t.SetPositionAndRotation(new Vector3(p, t.Position.Z), Rotations.FromZ(deg));
         }
         // Versions last: a parent's write moves its children's transforms too.
         for (int i = 0; i < bodies.Count; i++) bodies[i].LastPoseVersion = bodies[i].Transform.PoseVersion;

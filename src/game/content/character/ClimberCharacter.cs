@@ -19,16 +19,20 @@ public static class ClimberCharacter
 {
     public const string ModelName = "Model";
 
-    /// <summary>The hand goal's frame seen from the hand bone: fingers along the goal's z, the back of the hand along its y.</summary>
     /// <summary>
-    /// The ankle's place down a leg body, a little short of the model's straight leg (0.93) so the knees
-    /// bend a touch, the shoe's sole ending where the leg body ends; the ankle a little toward the wall.
+    /// The ankle's place down a leg body, a little short of the model's straight leg (thigh and shin, 0.93)
+    /// so the knees bend a touch, the shoe's sole ending where the leg body ends; the ankle a little toward
+    /// the wall.
     /// </summary>
     public const float AnkleReach = 0.9f, AnkleDepth = 0.15f;
 
-    /// <summary>The feet's light goal, deeper in toward the wall: pressed a fifth of the way there, the toes reach about as deep as the fingers on their holds.</summary>
+    /// <summary>
+    /// The feet's light goal, deeper in toward the wall: pressed a fifth of the way there, the toes reach
+    /// about as deep as the fingers on their holds.
+    /// </summary>
     public const float FootGoalDepth = 0.55f;
 
+    /// <summary>The hand goal's frame seen from the hand bone: fingers along the goal's z, the back of the hand along its y.</summary>
     public static readonly Quaternion HandFrame = Rotations.FromAxes(-Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY);
 
     public static IKControl Build(GameObject root, ClimberMain main)
@@ -129,15 +133,16 @@ public static class ClimberCharacter
     }
 
     /// <summary>
-    /// A leg's points: the ankle the model's leg reaches for (drawn), the knee hint and the light foot goal
-    /// straight behind the ankle, so pressing toward it moves the foot toward the wall and nowhere else.
+    /// A leg's points: the ankle the model's leg reaches for and the light foot goal straight behind it,
+    /// both as drawn, so pressing toward the goal moves the foot toward the wall and nowhere else; and the knee hint.
     /// </summary>
     private static GameObject Leg(GameObject root, GameObject leg, GameObject torso, float side, string n, out GameObject ankle, out GameObject kneeHint)
     {
         var point = leg.CreateChild("Ankle_" + n, new Vector3(0f, -AnkleReach, AnkleDepth));
         ankle = Drawn(root, "DrawnAnkle_" + n, point.Transform, torso.Transform);
         kneeHint = leg.CreateChild("KneeHint_" + n, new Vector3(0.15f * side, -0.45f, 0.6f));
-        return leg.CreateChild("FootGoal_" + n, new Vector3(0f, -AnkleReach, FootGoalDepth));
+        var goal = leg.CreateChild("FootPress_" + n, new Vector3(0f, -AnkleReach, FootGoalDepth));
+        return Drawn(root, "FootGoal_" + n, goal.Transform, torso.Transform);
     }
 
     // The shadow copy moves with the body's bones; its right-hand pin is a bone of its own that no vertex follows.
