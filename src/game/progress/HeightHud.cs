@@ -4,8 +4,9 @@ using Handhold.Platform.UI;
 namespace Handhold.Game.Progress;
 
 /// <summary>
-/// The height in a corner: how far the climber's torso is above the start, and the best ever
-/// reached (kept in the settings store).
+/// The height in a corner: how far the climber's torso is above the start (below it, on the
+/// valley floor, the height counts up from below zero), and the best ever reached (kept in the
+/// settings store).
 /// </summary>
 public sealed class HeightHud : Component
 {
@@ -24,7 +25,7 @@ public sealed class HeightHud : Component
     {
         var c = spawner?.Climber;
         if (c == null || label == null) return;
-        float h = MathF.Max(0f, c.body.Transform.Position.Y - groundY);
+        float h = c.body.Transform.Position.Y - groundY;
         if (h > best)
         {
             best = h;

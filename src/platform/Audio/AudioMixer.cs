@@ -37,6 +37,9 @@ public sealed class AudioMixer
     /// <summary>Receives a copy of everything mixed (the "--audio-out" file).</summary>
     public WavWriter? Capture { get; set; }
 
+    /// <summary>Where the listener is (an <see cref="AudioListener"/> sets it each frame); null: none, and no source fades with distance.</summary>
+    public System.Numerics.Vector2? ListenerPosition { get; set; }
+
     /// <summary>Master volume 0..1 over all sources.</summary>
     public float ListenerVolume
     {

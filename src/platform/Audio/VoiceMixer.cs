@@ -21,7 +21,7 @@ internal static class VoiceMixer
             s.startFrame = -1;
         }
 
-        float target = s.Volume;
+        float target = s.Volume * s.DistanceGain;
         float g = s.gain < 0f ? target : s.gain;
         double step = s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate;
         double pos = s.position;
@@ -49,7 +49,7 @@ internal static class VoiceMixer
             offset = wait > 0 ? (int)wait : 0;
             s.startFrame = -1;
         }
-        s.gain = s.Volume;
+        s.gain = s.Volume * s.DistanceGain;
         double pos = s.position + s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate * (n - offset);
         int length = clip.FrameCount;
         if (pos >= length)

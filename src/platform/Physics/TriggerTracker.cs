@@ -27,7 +27,6 @@ internal sealed class TriggerTracker
     private readonly BroadPhaseQueryCallback standingCallback;
     private readonly DynamicTree<Fixture> standing = new();
     private Collider current = null!;
-    private int currentIndex;
     private ATransform currentXf;
     private bool layersDirty = true, everythingMoved = true;
     private int step;
@@ -138,15 +137,18 @@ internal sealed class TriggerTracker
         c.ScanPosition = c.Body.Position;
         c.ScanRotation = c.Body.Rotation;
         c.ScanValid = true;
-        for (int f = 0; f < c.Fixtures.Count; f++)
+        if (c.Fixtures.Count == 0) return;
+        // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
+        // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
+        c.Fixtures[0].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
+        for (int f = 1; f < c.Fixtures.Count; f++)
         {
-            currentIndex = f;
-            // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
-            c.Fixtures[f].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-            if (!c.IsTrigger) standing.Query(standingCallback, ref box);
-            else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
-            else world.QueryAABB(queryCallback, ref box);
+            c.Fixtures[f].Shape.ComputeAABB(out AABB piece, ref currentXf, 0);
+            box.Combine(ref piece);
         }
+        if (!c.IsTrigger) standing.Query(standingCallback, ref box);
+        else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
+        else world.QueryAABB(queryCallback, ref box);
     }
 
     /// <summary>
@@ -218,9 +220,13 @@ internal sealed class TriggerTracker
         int index = d.IndexOf(f);
         if (index < 0) return;
         d.Body.GetTransform(out ATransform xf);
-        if (!ShapeOverlap.Test(c.Fixtures[currentIndex].Shape, c.Proxies[currentIndex], currentXf, f.Shape, d.Proxies[index], xf)) return;
-        found.Add(key);
-        c.ScanPairs.Add(key);
+        for (int piece = 0; piece < c.Fixtures.Count; piece++)
+        {
+            if (!ShapeOverlap.Test(c.Fixtures[piece].Shape, c.Proxies[piece], currentXf, f.Shape, d.Proxies[index], xf)) continue;
+            found.Add(key);
+            c.ScanPairs.Add(key);
+            return;
+        }
     }
 
     private void CountLayers(List<Collider> colliders)

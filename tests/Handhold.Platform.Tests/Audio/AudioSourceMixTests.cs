@@ -45,6 +45,39 @@ public class AudioSourceMixTests
         Assert.False(quiet.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(null, 0.354)]     // no listener: heard alike everywhere
+    [InlineData(3f, 0.354)]       // within the full-volume distance
+    [InlineData(12f, 0.177)]      // halfway out: half the volume
+    [InlineData(20f, 0.0)]        // beyond the range
+    public void A_source_with_a_range_fades_with_its_distance_from_the_listener(float? listenerX, double rms)
+    {
+        var (engine, source) = SourceWith(Sine(440f, 0.5f));
+        source.Loop = true;
+        source.MinDistance = 4f;
+        source.MaxDistance = 20f;
+        engine.Audio.ListenerPosition = listenerX is float x ? new System.Numerics.Vector2(x, 0f) : null;
+        source.Play();
+        Mix(engine.Audio, 0.1); // past the volume ramp
+        Assert.InRange(Rms(Mix(engine.Audio, 0.25)), rms - 0.01, rms + 0.01);
+    }
+
+    [Fact]
+    public void The_listener_follows_its_object_and_is_gone_with_it()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        engine.LoadScene("ears", s =>
+        {
+            var camera = s.CreateObject("camera");
+            camera.Transform.Position = new System.Numerics.Vector3(3f, 7f, -10f);
+            camera.AddComponent<AudioListener>();
+        });
+        engine.RunFrame(0.02f);
+        Assert.Equal(new System.Numerics.Vector2(3f, 7f), engine.Audio.ListenerPosition);
+        engine.LoadScene("quiet", _ => { });
+        Assert.Null(engine.Audio.ListenerPosition);
+    }
+
     [Fact]
     public void Pitch_two_doubles_the_frequency_and_halves_the_length()
     {

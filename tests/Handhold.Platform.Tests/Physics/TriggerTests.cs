@@ -192,6 +192,29 @@ public class TriggerTests
         Assert.Equal(0, engine.Physics.TriggerPairCount);
     }
 
+    // A capsule is three pieces: whichever of them reaches a zone puts the whole collider inside it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyTheFarEndOfAManyPieceColliderReachingAZoneEntersIt(bool zoneOnBody)
+    {
+        using var engine = NewEngine();
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject rod = null!;
+        engine.LoadScene("t", s =>
+        {
+            probe = Box(s, "Zone", new Vector2(0f, 2.93f), new Vector2(0.1f, 0.1f), zoneOnBody ? BodyType.Kinematic : null, trigger: true).AddComponent<EventProbe>();
+            rod = s.CreateObject("Rod", new Vector2(5f, 0f));
+            rod.AddComponent<RigidBody>().BodyType = BodyType.Kinematic;
+            rod.AddComponent<CapsuleCollider>().Size = new Vector2(0.4f, 6f);   // its top cap reaches y 3
+        });
+        Run(engine, 3);
+        Assert.Empty(probe.Log);
+        rod.Transform.Position2D = Vector2.Zero;
+        Run(engine, 3);
+        Assert.Equal(new[] { "enter:Rod" }, probe.Log);
+    }
+
     [Fact]
     public void ARestingBodyHoldsStillWhateverPushesItKeepsItsOverlapsAndGoesOnWhenLetGo()
     {
