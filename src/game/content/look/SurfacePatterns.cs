@@ -323,7 +323,7 @@ public static class SurfacePatterns
             else if (kind == 9)
             {
                 c = base * (0.9 + 0.1 * F(p, vec2(1.5, 3.0)));
-                c = mix(c, c * vec3(0.86, 0.9, 1.0), smoothstep(0.55, 0.8, F(p + 2.0, vec2(0.6, 2.0))) * 0.6);
+                c = mix(c, c * vec3(0.8, 0.86, 0.98), smoothstep(0.45, 0.75, F(p + 2.0, vec2(0.6, 2.0))) * 0.8);
                 c += vec3(0.22) * step(0.992, hash(mod(floor(p * 28.0), 280.0)));
             }
             else if (kind == 10)
