@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Handhold.Desktop.Rendering;
 
-/// <summary>The one GL call rlgl lacks: clearing the depth buffer alone (cameras that draw over earlier ones).</summary>
+/// <summary>The GL calls rlgl lacks: clearing the depth buffer alone (cameras that draw over earlier ones) and waiting for the GPU.</summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -15,6 +15,24 @@ internal static partial class GlNative
 
     [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glClear")]
     private static partial void ClearMac(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void FinishLinux();
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glFinish")]
+    private static partial void FinishWindows();
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glFinish")]
+    private static partial void FinishMac();
+
+    /// <summary>Flushes raylib's batch and waits until the GPU has drawn everything so far.</summary>
+    public static void Finish()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (OperatingSystem.IsWindows()) FinishWindows();
+        else if (OperatingSystem.IsLinux()) FinishLinux();
+        else if (OperatingSystem.IsMacOS()) FinishMac();
+    }
 
     public static void ClearDepth()
     {

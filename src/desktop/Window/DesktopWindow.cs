@@ -94,7 +94,7 @@ public static class DesktopWindow
             long now = clock.ElapsedTicks;
             float dt = (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
-            if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); }
+            if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); PassTimer.Shared.Reset(); }
             if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up
             if (frames > 10) options.Bench?.WindowFrame((long)(dt * Stopwatch.Frequency));
 
@@ -109,6 +109,8 @@ public static class DesktopWindow
                 shot = true;
             }
             RL.Raylib.EndDrawing();
+            PassTimer.Shared.Mark(PassTimer.Pass.Swap);
+            PassTimer.Shared.EndFrame();
             if (frames == 0) options.Bench?.FirstFrameDone();
             frames++;
         }
@@ -131,6 +133,7 @@ public static class DesktopWindow
             if (options.ReportFrameTime) Console.WriteLine(line);
         }
         options.Bench?.Print(Console.Out);
+        PassTimer.Shared.Print(Console.Out);
         return ExitOk;
     }
 
