@@ -78,6 +78,9 @@ public static class DesktopWindow
 
     private static int Loop(Engine engine, WindowOptions options, RaylibRenderer renderer, WindowScreen windowScreen)
     {
+        // HANDHOLD_FIXED_FRAME=S: each frame advances the game by S seconds whatever the clock says, so two
+        // runs draw the same pictures (comparing the look of two builds); never for play or benchmarks.
+        float? fixedFrame = float.TryParse(Environment.GetEnvironmentVariable("HANDHOLD_FIXED_FRAME"), System.Globalization.CultureInfo.InvariantCulture, out float ff) && ff > 0f && ff <= 0.1f ? ff : null;
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         int frames = 0, measured = 0;
@@ -92,7 +95,7 @@ public static class DesktopWindow
             windowScreen.Sync();
 
             long now = clock.ElapsedTicks;
-            float dt = (float)((now - last) / (double)Stopwatch.Frequency);
+            float dt = fixedFrame ?? (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
             if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); PassTimer.Shared.Reset(); }
             if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up

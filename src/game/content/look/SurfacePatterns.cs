@@ -83,12 +83,13 @@ public static class SurfacePatterns
                 float ends = smoothstep(hs.x - 0.25, hs.x, abs(p.x));
                 a *= (0.62 + 0.42 * sqrt(1.0 - across * across)) * (1.0 - 0.2 * ends);
             }
-            vec3 c = a * SceneLight(fragPosition, n);
+            float shadow = SunShadow(fragPosition, n);
+            vec3 c = a * SceneLightShadowed(fragPosition, n, shadow);
             // Sheen: a soft highlight from the sun on glossy materials, strongest on the upper part of a hold.
             if (_Gloss > 0.0)
             {
                 float up = clamp(p.y / max(hs.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
-                c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
+                c += _SunColor * _Gloss * 0.25 * up * up * shadow;
             }
             float alpha = _Color.a * fragColor.a;
             if (kind == 19) alpha *= smoothstep(0.0, 0.4, edge + (texture(_PatternTex, p / 10.0).r - 0.8) * 0.6);
