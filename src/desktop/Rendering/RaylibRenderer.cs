@@ -273,13 +273,16 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         else RL.Raylib.EndTextureMode();
     }
 
+    // A full-screen pass replaces what was there, as a copy does: no blending, which would read every pixel back.
     private void DrawFullScreen(RL.Texture2D src, int w, int h, Material material, int pass)
     {
         var s = shaders.Get(pass == 0 ? material.ShaderName : material.ShaderName + "#" + pass, BuiltinShaders.Unlit);
         RL.Raylib.BeginShaderMode(s.Shader);
         binder.BindForBlit(s, material, world);
+        RL.Rlgl.DisableColorBlend();
         DrawQuad(src, w, h);
         RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableColorBlend();
     }
 
     private static void DrawQuad(RL.Texture2D src, int w, int h)
