@@ -297,7 +297,7 @@ public static class SurfacePatterns
                 float d = F(p + 3.0, vec2(1.4));
                 float m = smoothstep(0.34, 0.4, d);
                 float crown = smoothstep(0.4, 0.68, d);
-                vec3 velvet = base * (0.62 + 0.5 * crown) * (0.85 + 0.3 * N(p, vec2(4.0))) * (0.82 + 0.36 * N(p, vec2(30.0)));
+                vec3 velvet = base * (0.58 + 0.4 * crown) * (0.85 + 0.3 * N(p, vec2(4.0))) * (0.82 + 0.36 * N(p, vec2(30.0)));
                 stone *= 1.0 - 0.25 * (1.0 - smoothstep(0.31, 0.35, d)) * step(0.26, d);
                 c = mix(stone, velvet, m);
             }
