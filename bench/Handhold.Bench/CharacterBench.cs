@@ -46,7 +46,7 @@ public static class CharacterBench
         var skins = engine.Scene.FindObjectsOfType<SkinnedMeshRenderer>().Where(r => withShadow || !r.ShadowsOnly).ToArray();
         if (!character)
             foreach (var c in engine.Scene.FindObjectsOfType<Component>())
-                if (c is Animator or AnimControl or IKControl or TieScript or CharacterShadowScript) c.Enabled = false;
+                if (c is Animator or AnimControl or IKControl or LegControl or TieScript or CharacterShadowScript) c.Enabled = false;
         for (int i = 0; i < 120; i++) Frame(engine, skins, character, dt);
 
         const int frames = 3000;

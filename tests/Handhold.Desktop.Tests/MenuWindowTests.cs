@@ -8,7 +8,7 @@ namespace Handhold.Desktop.Tests;
 /// <summary>
 /// The game itself in a window, played with the real X pointer and keyboard: the title screen's
 /// Continue by a click, Escape in the level, the pause menu's Quit by a click, and what the game
-/// leaves behind.
+/// leaves behind; quick key taps on the title.
 /// </summary>
 [Collection(XvfbCollection.Name)]
 public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : IDisposable
@@ -74,6 +74,42 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
         // The settings and the save were flushed on the way out.
         Assert.Contains("\"Volume\"", File.ReadAllText(Path.Combine(dir, "data", "settings.json")));
         Assert.True(File.Exists(Path.Combine(dir, "data", "data.pain")));
+    }
+
+    [WindowFact(NeedsXdotool = true)]
+    public void QuickKeyTapsWalkTheTitleDownToQuit()
+    {
+        string display = x.Require();
+        // Full size, so a frame takes longer than a tap.
+        var psi = ProbeRun.StartInfo(display, ["--data-dir", Path.Combine(dir, "data"), "--size", "1280x720", "--windowed"], "game");
+        using var game = new Process { StartInfo = psi };
+        var log = new StringBuilder();
+        var said = new System.Collections.Concurrent.BlockingCollection<string>();
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) { lock (log) log.AppendLine(e.Data); said.Add(e.Data); } };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        game.Start();
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            Await(said, "Title screen ready", TimeSpan.FromSeconds(90), log);
+            // Each tap goes down and up within one frame: the game must still see every one of them.
+            Thread.Sleep(2000);
+            Xdotool.Run(display, "search", "--name", "^Handhold$", "windowfocus", "--sync", "%1");
+            foreach (var key in new[] { "Down", "Down", "Down", "Down", "Return" })
+            {
+                Xdotool.Run(display, "key", key); // down, 6 ms, up
+                Thread.Sleep(250);
+            }
+            bool quit = game.WaitForExit(TimeSpan.FromSeconds(15));
+            Assert.True(quit, "taps of Down and Enter never reached Quit\n" + log);
+            game.WaitForExit();
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
     }
 
     // A press held over a few frames, so the game's frame loop cannot miss it.

@@ -18,7 +18,7 @@ public static class AudioSetup
     {
         var mixer = engine.Audio;
         MixLevels.Apply(mixer);
-        if (o.Headless) mixer.Output = new PacedAudioOutput(engine.Time);
+        if (o.Headless) mixer.Output = new PacedAudioOutput(engine.Time) { WantsSound = false };   // heard by no one; --audio-out still mixes
         else device = DesktopAudio.Attach(mixer, engine.Log);
         mixer.Capture = capture;
     }

@@ -20,12 +20,9 @@ public static class GameSetup
         GameSubsystems.InstallAll(engine, sounds: true);
         AudioSetup.Start(engine, o, outputs.Audio);
         GameScenes.Register(engine.Scenes);
+        // The command line's level over the one the player chose last time; each level's quality manager applies it.
+        if (o.Quality is int q) engine.Render.Quality.Level = q;
         engine.LoadScene(GameScenes.IndexOf(o.Scene));
-        if (o.Quality is int q)
-        {
-            engine.Render.Quality.Level = q;
-            foreach (var m in engine.Scene.FindObjectsOfType<QualityManager>()) m.UpdateQuality();
-        }
         Vector2? start = o.FromStretch is int k ? CourseStretches.All[k].StartPoint : null;
         if (start is Vector2 at) StartAtPoint.Add(engine.Scene, at);
         if (o.Bot == "climb")
@@ -45,6 +42,8 @@ public static class GameSetup
         var options = new WindowOptions
         {
             Windowed = o.Windowed,
+            // The display mode the player chose last time, unless the command line sets the window.
+            Mode = o.Windowed || o.Width != null ? null : SettingKeys.ReadScreenMode(engine.Settings),
             Width = o.Width,
             Height = o.Height,
             Frames = o.Frames,

@@ -1,8 +1,9 @@
+using Handhold.Game.Content.Course;
 using Handhold.Platform;
 
 namespace Handhold.Desktop.Hosting;
 
-/// <summary>Whole-game figures without a window: two seconds of warm-up, then the measured run.</summary>
+/// <summary>Whole-game figures without a window: two seconds of warm-up, then the measured run (from a stretch with --from).</summary>
 public static class HeadlessBench
 {
     public static int Run(Engine engine, HostOptions o)
@@ -26,6 +27,7 @@ public static class HeadlessBench
         }
         bench.Stop();
         Console.WriteLine($"frames: {frames} of {dt * 1000f:0.###} ms after {warm} warm-up frames");
+        if (o.FromStretch is int k) Console.WriteLine($"from: stretch {k}, {CourseStretches.All[k].Name}");
         bench.Print(Console.Out);
         return GameHost.ExitOk;
     }

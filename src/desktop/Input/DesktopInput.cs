@@ -65,13 +65,20 @@ public sealed class DesktopInput : IInputSource
         if (result <= 0) log?.Warning($"Gamepad mappings from {from} were not accepted.");
     }
 
+    // Keys pressed since the last poll, let go or not: a quick tap on a slow frame is down for one frame.
+    private readonly bool[] pressedSincePoll = new bool[RaylibKeys.ByKey.Length];
+
     public void Poll(InputState state, float gameTime)
     {
         devices.Clear();
+        Array.Clear(pressedSincePoll);
+        var byRaylib = RaylibKeys.ByRaylib;
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < byRaylib.Length) pressedSincePoll[(int)byRaylib[code]] = true;
         var keys = RaylibKeys.ByKey;
         for (int i = 1; i < keys.Length; i++)
         {
-            bool down = keys[i] != KeyboardKey.Null && Raylib.IsKeyDown(keys[i]);
+            bool down = keys[i] != KeyboardKey.Null && (Raylib.IsKeyDown(keys[i]) || pressedSincePoll[i]);
             devices.Keys[i] = down;
             state.SetKey((Key)i, down);
         }

@@ -8,6 +8,19 @@ internal static class RaylibKeys
 {
     public static readonly KeyboardKey[] ByKey = Build();
 
+    /// <summary>The game's key for each raylib key code (Key.None where the game has none).</summary>
+    public static readonly Key[] ByRaylib = Reverse();
+
+    private static Key[] Reverse()
+    {
+        int max = 0;
+        foreach (var r in ByKey) max = Math.Max(max, (int)r);
+        var map = new Key[max + 1];
+        for (int i = 1; i < ByKey.Length; i++)
+            if (ByKey[i] != KeyboardKey.Null) map[(int)ByKey[i]] = (Key)i;
+        return map;
+    }
+
     private static KeyboardKey[] Build()
     {
         var keys = Enum.GetValues<Key>();

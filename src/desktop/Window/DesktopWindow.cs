@@ -59,8 +59,9 @@ public static class DesktopWindow
         var renderer = new RaylibRenderer(engine.Render, engine.Log, painters);
         var windowScreen = new WindowScreen(screen);
         windowScreen.ReportResolutions();
-        if (options.Windowed || options.Width != null) screen.SetResolution(w, h, options.Windowed ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
-        else screen.SetResolution(Math.Max(160, RL.Raylib.GetMonitorWidth(RL.Raylib.GetCurrentMonitor())), Math.Max(120, RL.Raylib.GetMonitorHeight(RL.Raylib.GetCurrentMonitor())), FullScreenMode.FullScreenWindow);
+        if (options.Windowed || options.Width != null || options.Mode == FullScreenMode.Windowed)
+            screen.SetResolution(w, h, options.Windowed || options.Mode == FullScreenMode.Windowed ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
+        else screen.SetResolution(Math.Max(160, RL.Raylib.GetMonitorWidth(RL.Raylib.GetCurrentMonitor())), Math.Max(120, RL.Raylib.GetMonitorHeight(RL.Raylib.GetCurrentMonitor())), options.Mode ?? FullScreenMode.FullScreenWindow);
         engine.Renderer = options.Bench?.Wrap(renderer) ?? renderer;
         try
         {

@@ -6,6 +6,9 @@ public sealed class WindowOptions
     /// <summary>A window instead of a full-screen (borderless) one.</summary>
     public bool Windowed { get; set; }
 
+    /// <summary>The mode to open in when neither <see cref="Windowed"/> nor a size is given (a full-screen window when null).</summary>
+    public Handhold.Platform.Rendering.FullScreenMode? Mode { get; set; }
+
     /// <summary>Client size; default 1280 × 720 windowed, the monitor's size full screen.</summary>
     public int? Width { get; set; }
     public int? Height { get; set; }

@@ -5,12 +5,14 @@ using Handhold.Platform.Hosting;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
+using Handhold.Platform.Skinning;
 
 namespace Handhold.Game.Character;
 
 /// <summary>
 /// Adds the character to the state dump: every layer weight, "Lean", each hand bone beside its goal
-/// carrier and its physical hand (where it is and where it is drawn), the look target and the foot goal weights.
+/// carrier and its physical hand (where it is and where it is drawn), the look target, the foot goal weights
+/// and each model ankle beside its physical leg's ankle.
 /// </summary>
 public sealed class CharacterStateReport : Component, IStateReporter
 {
@@ -34,6 +36,9 @@ public sealed class CharacterStateReport : Component, IStateReporter
         Vec(w, "lookTarget", ik.target_Look?.Transform.Position ?? Vector3.Zero);
         w.WriteNumber("footWeightR", animator.GetIKPositionWeight(IKGoal.RightFoot));
         w.WriteNumber("footWeightL", animator.GetIKPositionWeight(IKGoal.LeftFoot));
+        var legs = Scene.FindObjectOfType<LegControl>();
+        Foot(w, "rightFoot", animator.GetBoneTransform(HumanBone.RightFoot), legs?.ankleR);
+        Foot(w, "leftFoot", animator.GetBoneTransform(HumanBone.LeftFoot), legs?.ankleL);
         w.WriteEndObject();
     }
 
@@ -60,6 +65,16 @@ public sealed class CharacterStateReport : Component, IStateReporter
         if (!Matrix4x4.Invert(handBone.LocalToWorldMatrix, out var toBone)) return float.PositiveInfinity;
         var palm = Vector3.Transform(handBone.Position - wristOffset, toBone * RenderPose.LocalToWorld(handBone));
         return Vector2.Distance(new Vector2(palm.X, palm.Y), hand.InterpolatedPosition);
+    }
+
+    // The model's ankle beside the physical leg's ankle point as drawn, and the gap between them.
+    private static void Foot(Utf8JsonWriter w, string name, Transform? bone, GameObject? ankle)
+    {
+        w.WriteStartObject(name);
+        if (bone != null) Vec(w, "footBone", bone.Position);
+        if (ankle != null) Vec(w, "ankle", ankle.Transform.Position);
+        if (bone != null && ankle != null) w.WriteNumber("footToAnkle", Vector3.Distance(bone.Position, ankle.Transform.Position));
+        w.WriteEndObject();
     }
 
     private static void Vec(Utf8JsonWriter w, string name, Vector3 v)

@@ -5,7 +5,7 @@ using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Climber;
 
-/// <summary>Adds the climber's pose and grips to the state dump written at exit.</summary>
+/// <summary>Adds the climber's pose, grips and what it wears to the state dump written at exit.</summary>
 public sealed class ClimberStateReport : Component, IStateReporter
 {
     public string StateSection => "climber";
@@ -38,6 +38,12 @@ public sealed class ClimberStateReport : Component, IStateReporter
         WriteVector(writer, "position", r.TorsoPosition);
         writer.WriteFinite("rotation", r.TorsoRotation);
         WriteVector(writer, "velocity", r.TorsoVelocity);
+        writer.WriteEndObject();
+        // The rewards the climber shows: the hat from the summit gift.
+        var main = GetComponent<ClimberMain>()!;
+        writer.WriteStartObject("wears");
+        writer.WriteBoolean("hat", main.hat != null && main.hat.ActiveSelf);
+        writer.WriteBoolean("cape", main.cape != null && main.cape.ActiveSelf);
         writer.WriteEndObject();
         writer.WriteEndObject();
     }

@@ -26,18 +26,18 @@ public static class CourseLook
         SurfaceType.Rock => new Color(0.62f, 0.54f, 0.46f),
         SurfaceType.Wood => new Color(0.55f, 0.36f, 0.2f),
         SurfaceType.Plank => new Color(0.72f, 0.55f, 0.34f),
-        SurfaceType.Metal => new Color(0.5f, 0.55f, 0.62f),
-        SurfaceType.MetalStiff => new Color(0.4f, 0.43f, 0.48f),
-        SurfaceType.Moss => new Color(0.3f, 0.55f, 0.2f),
+        SurfaceType.Metal => new Color(0.5f, 0.53f, 0.58f),
+        SurfaceType.MetalStiff => new Color(0.34f, 0.36f, 0.4f),
+        SurfaceType.Moss => new Color(0.27f, 0.44f, 0.16f),
         SurfaceType.Water => new Color(0.25f, 0.45f, 0.8f, 0.55f),
         SurfaceType.RunningWater => new Color(0.35f, 0.6f, 0.95f, 0.6f),
-        SurfaceType.Concrete => new Color(0.66f, 0.66f, 0.64f),
-        SurfaceType.Ice => new Color(0.58f, 0.8f, 0.9f),
-        SurfaceType.Snow => new Color(0.74f, 0.78f, 0.86f),
+        SurfaceType.Concrete => new Color(0.6f, 0.59f, 0.56f),
+        SurfaceType.Ice => new Color(0.55f, 0.82f, 0.92f),
+        SurfaceType.Snow => new Color(0.86f, 0.89f, 0.94f),
         SurfaceType.Foliage => new Color(0.3f, 0.6f, 0.25f),
         SurfaceType.Rubber => new Color(0.13f, 0.13f, 0.14f),
-        SurfaceType.Null => new Color(0.07f, 0.06f, 0.07f),
-        SurfaceType.Wet => new Color(0.46f, 0.47f, 0.5f),
+        SurfaceType.Null => new Color(0.04f, 0.04f, 0.07f, 0.62f),
+        SurfaceType.Wet => new Color(0.42f, 0.44f, 0.5f),
         SurfaceType.Cloth => new Color(0.62f, 0.2f, 0.36f),
         SurfaceType.Mushroom => new Color(0.8f, 0.22f, 0.16f),
         SurfaceType.Bone => new Color(0.78f, 0.72f, 0.58f),
@@ -67,11 +67,24 @@ public static class CourseLook
         else material = SurfaceTiles.Material(surface.Scene, type, size, Color.White, "Surface " + type);
         if (colour.A < 1f) material.RenderQueue = Material.TransparentQueue;
         slab.SharedMaterial = material;
-        // The blocker and the translucent surfaces throw no sun shadow onto the face they cover.
-        slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null;
+        // The blocker, the translucent surfaces and the bones (cut to their shape) throw no sun shadow onto the face they cover.
+        slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null && type != SurfaceType.Bone;
         if (type == SurfaceType.RunningWater || type == SurfaceType.Wet || type == SurfaceType.Cloud)
             surface.AddComponent<SurfaceFlow>().speed = type == SurfaceType.RunningWater ? 1.6f : 0.25f;
         AddFace(surface, slab.CentreZ - slab.Depth * 0.5f, slab.CentreZ + slab.Depth * 0.5f);
+    }
+
+    /// <summary>
+    /// Sets a painted surface's slab in front of the faces it covers: a hair per step of priority, and
+    /// a smaller patch a little further than a larger one of the same priority, so overlapping faces
+    /// never share a depth.
+    /// </summary>
+    public static void Layer(ClimbingSurface surface, Vector2 size)
+    {
+        var slab = surface.GetComponent<ColliderSlab>();
+        if (slab == null) return;
+        float area = MathF.Max(size.X * size.Y, 0f);
+        slab.CentreZ = SurfaceDepth - 0.012f * surface.priority - 0.006f / (1f + MathF.Sqrt(area));
     }
 
     /// <summary>The surface's 3D stand-in on the default layer, where the climber's hands find the rock's face.</summary>
@@ -105,7 +118,7 @@ public static class CourseLook
         var type = surface.GetComponent<ClimbingSurface>()?.surfaceType ?? SurfaceType.Foliage;
         var own = ColourOf(type);
         var tint = new Color(Ratio(leaves.R, own.R), Ratio(leaves.G, own.G), Ratio(leaves.B, own.B));
-        r.SharedMaterial = SurfaceTiles.Material(surface.Scene, type, new Vector2(1.4f, 1.4f), tint, "Plant");
+        r.SharedMaterial = SurfaceTiles.Material(surface.Scene, type, new Vector2(1.4f, 1.4f), tint, "Plant", SurfaceRim.Plant);
         plant.AddComponent<FoliageWobble>();
         return plant;
     }

@@ -16,6 +16,7 @@ public static class SurfaceBuilder
     {
         var s = Region(scene, name, type, (min + max) * 0.5f, max - min, 0f);
         s.priority = priority;
+        CourseLook.Layer(s, max - min);
         return s;
     }
 
@@ -24,6 +25,7 @@ public static class SurfaceBuilder
     {
         var s = Region(scene, name, type, center, size + new Vector2(2f * GripMargin), angle);
         s.priority = priority;
+        CourseLook.Layer(s, size);
         AddSolid(s.GameObject, size);
         return s;
     }

@@ -26,7 +26,24 @@ public static class SurfaceParticles
         spawner.streamParticleSlide = Trail("StreamSlide", Drops, 50f, 0.09f);
     }
 
-    private static Material Sprite(string name) => new(ShaderNames.Sprite, name);
+    // Soft round specks drawn over the scene and never into its depth: an opaque square would cover the
+    // hand it bursts from and, fading, leave its outline on the rock.
+    private static Material Sprite(string name) => new(ShaderNames.Sprite, name) { RenderQueue = Material.TransparentQueue, MainTexture = Speck };
+
+    private static readonly Texture Speck = SoftDot(16);
+
+    private static Texture SoftDot(int size)
+    {
+        var t = new Texture(size, size, "Speck");
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float a = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                t.SetPixel(x, y, new Color(1f, 1f, 1f, MathF.Min(1f, a * 2.5f)));
+            }
+        return t;
+    }
 
     public static Template Burst(string name, Color color, int count, float size, float speed) => new(name, go =>
     {

@@ -4,8 +4,9 @@ using Handhold.Platform.UI;
 namespace Handhold.Game.Progress;
 
 /// <summary>
-/// The height in a corner: how far the climber's torso is above the start, and the best ever
-/// reached (kept in the settings store).
+/// The height in a corner: how far the climber's torso is above the start (below it, on the
+/// valley floor, the height counts up from below zero), and the best ever reached (kept in the
+/// settings store).
 /// </summary>
 public sealed class HeightHud : Component
 {
@@ -24,7 +25,7 @@ public sealed class HeightHud : Component
     {
         var c = spawner?.Climber;
         if (c == null || label == null) return;
-        float h = MathF.Max(0f, c.body.Transform.Position.Y - groundY);
+        float h = c.body.Transform.Position.Y - groundY;
         if (h > best)
         {
             best = h;
@@ -34,6 +35,16 @@ public sealed class HeightHud : Component
         if (now == shownNow && top == shownBest) return; // new text only when a whole metre changes
         shownNow = now;
         shownBest = top;
-        label.Text = $"Height {now} m   Best {top} m";
+        label.Text = Text(now, top);
+    }
+
+    // Each pair of heights is written once: a climb passes the same few hundred again and again.
+    private readonly Dictionary<long, string> texts = new();
+
+    private string Text(int now, int top)
+    {
+        long key = ((long)now << 32) | (uint)top;
+        if (!texts.TryGetValue(key, out var text)) texts[key] = text = $"Height {now} m   Best {top} m";
+        return text;
     }
 }

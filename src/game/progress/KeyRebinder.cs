@@ -25,7 +25,7 @@ public sealed class KeyRebinder : Component
     {
         Listening = true;
         armedFrame = Time.FrameCount; // the press that opened it is not the new binding
-        if (caption != null) caption.Text = gamepad ? "Press a button…" : "Press a key…";
+        if (caption != null) caption.Text = gamepad ? "Press a button..." : "Press a key..."; // the menu font is ASCII
     }
 
     protected override void Update()
@@ -74,6 +74,6 @@ public sealed class KeyRebinder : Component
         var kind = gamepad ? InputControlKind.GamepadButton : InputControlKind.Key;
         foreach (var c in Engine.Input.Bindings.ControlsOf(action))
             if (c.Kind == kind) { caption.Text = c.ToString(); return; }
-        caption.Text = "—";
+        caption.Text = "none";
     }
 }

@@ -64,22 +64,32 @@ public sealed partial class PauseMenu
 
     public void SetStickSensitivity(float f) => settingsManager?.SetStickSensitivity(f);
 
+    /// <summary>Applies a quality level and keeps it for the next start.</summary>
     public void SetQuality(int qualityIndex)
     {
-        Engine.Render.Quality.Level = qualityIndex;
+        var quality = Engine.Render.Quality;
+        int was = quality.Level;
+        quality.Level = qualityIndex;
         qualityManager?.UpdateQuality();
+        // Opening the menu sets the list to the level in force: that is no choice to keep (a --quality run's level stays its own).
+        if (quality.Level == was) return;
+        Engine.Settings.SetInt(SettingKeys.Quality, quality.Level);
+        Engine.Settings.Flush();
     }
 
-    /// <summary>0: exclusive full screen; 1: a full-screen window; 2: a window. Other values do nothing.</summary>
+    /// <summary>0: exclusive full screen; 1: a full-screen window; 2: a window, kept for the next start. Other values do nothing.</summary>
     public void SetFullscreen(int mode)
     {
-        var screen = Engine.Render.Screen;
-        switch (mode)
-        {
-            case 0: screen.SetMode(FullScreenMode.ExclusiveFullScreen); break;
-            case 1: screen.SetMode(FullScreenMode.FullScreenWindow); break;
-            case 2: screen.SetMode(FullScreenMode.Windowed); break;
-        }
+        if (mode is < 0 or > 2) return;
+        SetScreenMode(Engine, (FullScreenMode)mode);
+    }
+
+    /// <summary>Switches the display mode and keeps it for the next start (the menus and F11 both come here).</summary>
+    public static void SetScreenMode(Handhold.Platform.Engine engine, FullScreenMode mode)
+    {
+        engine.Render.Screen.SetMode(mode);
+        engine.Settings.SetInt(SettingKeys.ScreenMode, (int)mode);
+        engine.Settings.Flush();
     }
 
     /// <summary>The size of the chosen entry in the current mode; an index outside the list does nothing.</summary>

@@ -19,7 +19,7 @@ public sealed class PauseMenuInput : Component
     /// <summary>On the title screen there is no game to pause: Escape only steps back to the title.</summary>
     public bool titleScreen;
 
-    // Escape that closed an open list must not also leave the panel.
+    // Escape that closed an open list, or gave up waiting for a new key, must not also leave the panel.
     private bool listWasOpen;
 
     protected override void Update()
@@ -32,7 +32,7 @@ public sealed class PauseMenuInput : Component
         if (back && !listWasOpen) Back();
     }
 
-    protected override void LateUpdate() => listWasOpen = AnyListOpen();
+    protected override void LateUpdate() => listWasOpen = AnyListOpen() || AnyRebinderListening();
 
     private void Back()
     {
@@ -44,8 +44,19 @@ public sealed class PauseMenuInput : Component
 
     private void ToggleFullScreen()
     {
-        var screen = Engine.Render.Screen;
-        screen.SetMode(screen.FullScreen ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
+        PauseMenu.SetScreenMode(Engine, Engine.Render.Screen.FullScreen ? FullScreenMode.Windowed : FullScreenMode.FullScreenWindow);
+    }
+
+    private readonly List<KeyRebinder> rebinders = new();
+
+    private bool AnyRebinderListening()
+    {
+        if (menu?.settingsUI == null || !menu.settingsUI.ActiveInHierarchy) return false;
+        menu.settingsUI.GetComponentsInChildren(rebinders);
+        bool listening = false;
+        foreach (var r in rebinders) listening |= r.Listening;
+        rebinders.Clear();
+        return listening;
     }
 
     private bool AnyListOpen()

@@ -104,6 +104,7 @@ public sealed class PlayerSpawn : Component, IStateReporter
         climber.FireCoroutine(false);
         if (settingsManager != null) settingsManager.player = climber;
         spawnBubbles?.Play();
+        Engine.Log.Info($"Respawned player at ({position.X:0.##}, {position.Y:0.##})");
     }
 
     public void Despawn()

@@ -15,5 +15,7 @@ public static class ProgressSubsystem
         s.Register(new SaveState());
         // The advertising service answers on the main thread, at the start of the frame after the call.
         s.Phase(FrameStage.Input, "adverts", e => e.Platform.Advertising.DeliverCallbacks(e.Time.FrameCount));
+        // The quality the player chose last time; each level's quality manager applies it when it starts.
+        if (SettingKeys.ReadQuality(engine.Settings) is int q) engine.Render.Quality.Level = q;
     });
 }

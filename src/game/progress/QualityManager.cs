@@ -21,6 +21,9 @@ public sealed class QualityManager : Component
 
     private readonly List<Water> waters = new();
 
+    // A reloaded level starts with the scene's own look: bring it to the level in force.
+    protected override void Start() => UpdateQuality();
+
     public void UpdateQuality()
     {
         int q = Engine.Render.Quality.Level;

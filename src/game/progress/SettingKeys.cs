@@ -1,4 +1,5 @@
 using Handhold.Platform.Audio;
+using Handhold.Platform.Rendering;
 using Handhold.Platform.Storage;
 
 namespace Handhold.Game.Progress;
@@ -30,6 +31,12 @@ public static class SettingKeys
     /// <summary>1 once the player has dismissed the first-run controls overlay.</summary>
     public const string ControlsSeen = "ControlsSeen";
 
+    /// <summary>The graphics quality level chosen in the menus, 0 (Very Low) .. 4 (Ultra).</summary>
+    public const string Quality = "Quality";
+
+    /// <summary>The display mode chosen in the menus or with F11: 0 full screen, 1 full-screen window, 2 window.</summary>
+    public const string ScreenMode = "ScreenMode";
+
     /// <summary>A remapped key or gamepad button: "Key.GrabL", "Pad.GrabL" …, holding the control's name.</summary>
     public static string KeyBinding(string action) => "Key." + action;
 
@@ -57,6 +64,13 @@ public static class SettingKeys
     public static float ReadMouseSensitivity(SettingsStore s) => s.ReadFloat(MouseSensitivity, 1f, 0.1f, 5f);
 
     public static float ReadStickSensitivity(SettingsStore s) => s.ReadFloat(StickSensitivity, 1f, 0.25f, 3f);
+
+    /// <summary>The stored quality level, or null when the player never chose one.</summary>
+    public static int? ReadQuality(SettingsStore s) => s.HasKey(Quality) ? s.ReadInt(Quality, QualityLevels.Count - 1, 0, QualityLevels.Count - 1) : null;
+
+    /// <summary>The stored display mode, or null when the player never chose one.</summary>
+    public static FullScreenMode? ReadScreenMode(SettingsStore s)
+        => s.HasKey(ScreenMode) ? (FullScreenMode)s.ReadInt(ScreenMode, (int)FullScreenMode.FullScreenWindow, 0, 2) : null;
 
     public static float ReadBestHeight(SettingsStore s) => s.ReadFloat(BestHeight, 0f, 0f, 100000f);
 }

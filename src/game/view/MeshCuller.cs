@@ -7,15 +7,20 @@ namespace Handhold.Game.View;
 /// <summary>
 /// A stretch of the course that is drawn only while the climber is in its box: everything drawn
 /// on its object and its active children is shown while a climber collider is inside and hidden
-/// when the last one has left. Only drawing is switched; colliders and scripts keep running.
-/// Renderers that appear under it later take its state.
+/// when the last one has left. Renderers that appear under it later take its state. With
+/// <see cref="restBodies"/> the rigid bodies under it also rest while it is hidden (they hold
+/// still, asleep, and go on as they were when it is shown); colliders and scripts keep running.
 /// </summary>
 public sealed class MeshCuller : Component
 {
     public BoxCollider? col;
     public bool isOn = true;
 
+    /// <summary>The bodies under the region rest while it is hidden.</summary>
+    public bool restBodies;
+
     private readonly List<Renderer> found = new();
+    private readonly List<RigidBody> bodies = new();
     private readonly Action<Renderer> onRendererAdded;
     private int inside;
 
@@ -71,6 +76,10 @@ public sealed class MeshCuller : Component
         GameObject.GetComponentsInChildren(found);
         for (int i = 0; i < found.Count; i++) found[i].Visible = on;
         found.Clear();
+        if (!restBodies) return;
+        GameObject.GetComponentsInChildren(bodies, includeInactive: true);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Resting = !on;
+        bodies.Clear();
     }
 
     // A renderer that appears (or comes back) under the region takes the region's state.

@@ -9,6 +9,7 @@ public sealed class FoliageWobble : Component
 {
     private MeshRenderer? renderer;
     private Vector3 baseScale;
+    private bool still;
 
     protected override void Start()
     {
@@ -21,6 +22,8 @@ public sealed class FoliageWobble : Component
         var m = renderer?.Material;
         if (m == null) return;
         float grab = m.GetFloat(GrabFoliageScript.GrabParameter);
+        if (grab == 0f && still) return;   // at rest, as it was left last frame
+        still = grab == 0f;
         float sway = grab * 12f * MathF.Sin(Time.Time * 25f);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway * MathF.PI / 180f);
         Transform.LocalScale = baseScale * (1f + 0.12f * grab);

@@ -40,6 +40,7 @@ public sealed partial class Water
         meshObject = MeshInstance(watermesh, mesh);
         var body = meshObject?.GetComponentInChildren<MeshRenderer>();
         if (body != null) body.SharedMaterial = underwater;
+        drawnBody = body;
         vertices = mesh.Vertices;
         for (int k = 0; k < n; k++)
         {
@@ -101,8 +102,8 @@ public sealed partial class Water
     private GameObject? MeshInstance(Template? template, Mesh m)
     {
         if (template == null) return null;
-        var go = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        go.Transform.SetParent(Transform, worldPositionStays: true);
+        // Made under the water, so a culling region the water sits in sees it arrive.
+        var go = Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity, Transform);
         var r = go.GetComponentInChildren<MeshRenderer>();
         if (r != null) r.Mesh = m;
         return go;

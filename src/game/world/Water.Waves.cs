@@ -3,7 +3,12 @@ namespace Handhold.Game.World;
 /// <summary>The wave step and splashes. Velocities are per physics step: there is no time factor.</summary>
 public sealed partial class Water
 {
-    protected override void FixedUpdate() => WaveStep();
+    // A pool its culling region hides holds its waves where they are: nobody sees them.
+    protected override void FixedUpdate()
+    {
+        if (drawnBody is { Visible: false }) return;
+        WaveStep();
+    }
 
     /// <summary>One physics step of the surface: springs and the idle ripple, the line, spreading, the meshes.</summary>
     public void WaveStep()

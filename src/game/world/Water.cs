@@ -49,6 +49,8 @@ public sealed partial class Water : Component
     /// <summary>Where the surface line is drawn among see-through things (lower first).</summary>
     public int lineSortingOrder;
 
+    private MeshRenderer? drawnBody;
+
     public float surfacePosY;
     public int edgecount;
     public float baseheight;

@@ -28,6 +28,8 @@ public sealed class Animator : Component
     private float lookWeight;
     private bool bound;
     private float time;
+    private int[] activeLayers = [];
+    private float[] activeWeights = [], activeTimes = [];
 
     private struct Goal
     {
@@ -121,24 +123,33 @@ public sealed class Animator : Component
         if (!bound) Bind();
         if (!bound) return;
         time += Time.DeltaTime;
+        // The layers that weigh anything this frame, and where each samples its clip.
+        if (activeLayers.Length < layers.Count) { activeLayers = new int[layers.Count]; activeWeights = new float[layers.Count]; activeTimes = new float[layers.Count]; }
+        int active = 0;
+        for (int l = 0; l < layers.Count; l++)
+        {
+            var layer = layers[l];
+            float w = Math.Clamp(layer.Weight, 0f, 1f);
+            if (w <= 0f || layer.Clip == null) continue;
+            activeLayers[active] = l;
+            activeWeights[active] = w;
+            activeTimes[active++] = layer.ParameterIndex >= 0 ? (Math.Clamp(parameters[layer.ParameterIndex], -1f, 1f) + 1f) * 0.5f * layer.Clip.Length : time;
+        }
         for (int r = 1; r < Roles.Length; r++)
         {
             var t = bones[r];
             if (t == null) continue;
             var local = bindRotation[r];
-            for (int l = 0; l < layers.Count; l++)
+            for (int a = 0; a < active; a++)
             {
-                var layer = layers[l];
-                float w = Math.Clamp(layer.Weight, 0f, 1f);
-                if (w <= 0f || layer.Clip == null || !layer.Moves(Roles[r])) continue;
-                float at = layer.ParameterIndex >= 0 ? (Math.Clamp(parameters[layer.ParameterIndex], -1f, 1f) + 1f) * 0.5f * layer.Clip.Length : time;
-                if (!layer.Clip.Sample(Roles[r], at, out var turn)) continue;
+                var layer = layers[activeLayers[a]];
+                float w = activeWeights[a];
+                if (!layer.Moves(Roles[r]) || !layer.Clip!.Sample(Roles[r], activeTimes[a], out var turn)) continue;
                 local = layer.Blend == LayerBlend.Override
                     ? Rotations.Blend(local, bindRotation[r] * turn, w)
                     : local * Rotations.Blend(Quaternion.Identity, turn, w);
             }
-            t.LocalPosition = bindPosition[r];
-            t.LocalRotation = local;
+            t.SetLocalPositionAndRotation(bindPosition[r], local);
         }
     }
 

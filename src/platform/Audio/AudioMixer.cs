@@ -37,6 +37,9 @@ public sealed class AudioMixer
     /// <summary>Receives a copy of everything mixed (the "--audio-out" file).</summary>
     public WavWriter? Capture { get; set; }
 
+    /// <summary>Where the listener is (an <see cref="AudioListener"/> sets it each frame); null: none, and no source fades with distance.</summary>
+    public System.Numerics.Vector2? ListenerPosition { get; set; }
+
     /// <summary>Master volume 0..1 over all sources.</summary>
     public float ListenerVolume
     {
@@ -71,7 +74,32 @@ public sealed class AudioMixer
     internal void Update()
     {
         var output = Output;
-        if (output != null) Render(output.FramesWanted());
+        if (output == null) return;
+        int n = output.FramesWanted();
+        if (Capture == null && !output.WantsSound) Skip(n);
+        else Render(n);
+    }
+
+    /// <summary>Moves every voice, fading tail and the clock on by <paramref name="frameCount"/> frames without mixing them.</summary>
+    public void Skip(int frameCount)
+    {
+        if (frameCount <= 0) return;
+        if (!Paused)
+        {
+            int v = 0;
+            while (v < voiceCount)
+            {
+                var source = voices[v];
+                if (VoiceMixer.Skip(source, frameCount, frames)) v++;
+                else
+                {
+                    source.Ended();
+                    RemoveAt(v);
+                }
+            }
+            tails.Skip(frameCount);
+        }
+        frames += frameCount;
     }
 
     /// <summary>Mixes <paramref name="frameCount"/> frames and sends them to <see cref="Output"/> (and the capture).</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Platform.Audio;
@@ -52,6 +53,27 @@ public sealed class AudioSource : Component
 
     /// <summary>The mixer group this source sounds in (effects by default).</summary>
     public AudioBus Bus { get; set; }
+
+    /// <summary>
+    /// Heard at full volume within <see cref="MinDistance"/> of the listener and fading to nothing at
+    /// this distance (in the plane); 0, the default, is heard alike everywhere.
+    /// </summary>
+    public float MaxDistance { get; set; }
+
+    public float MinDistance { get; set; } = 1f;
+
+    /// <summary>The share of <see cref="Volume"/> heard at the listener: 1 without a listener or a range.</summary>
+    public float DistanceGain
+    {
+        get
+        {
+            if (!(MaxDistance > 0f) || mixer?.ListenerPosition is not Vector2 listener || GameObject == null) return 1f;
+            float d = Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Y), listener);
+            if (d <= MinDistance) return 1f;
+            if (d >= MaxDistance) return 0f;
+            return (MaxDistance - d) / MathF.Max(MaxDistance - MinDistance, 1e-3f);
+        }
+    }
 
     /// <summary>Starts the clip whenever the source becomes enabled.</summary>
     public bool PlayOnAwake { get; set; }

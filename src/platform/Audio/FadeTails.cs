@@ -44,6 +44,24 @@ internal sealed class FadeTails
         }
     }
 
+    /// <summary>Lets <paramref name="n"/> frames of every fading tail pass unheard.</summary>
+    public void Skip(int n)
+    {
+        if (Active == 0) return;
+        for (int k = 0; k < Slots; k++)
+        {
+            ref var t = ref tails[k];
+            if (t.Clip == null) continue;
+            int frames = Math.Min(t.Left, n);
+            t.Gain *= (t.Left - frames) / (float)t.Left;
+            t.Left -= frames;
+            t.Position += t.Step * frames;
+            if (t.Left > 0) continue;
+            t.Clip = null;
+            Active--;
+        }
+    }
+
     /// <summary>Adds the next <paramref name="n"/> frames of every fading tail into its bus.</summary>
     public void Mix(float[][] buses, int n)
     {

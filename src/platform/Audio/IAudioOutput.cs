@@ -11,4 +11,10 @@ public interface IAudioOutput
 
     /// <summary>Takes interleaved stereo frames; the span is only valid during the call.</summary>
     void Write(ReadOnlySpan<float> stereo);
+
+    /// <summary>
+    /// False when nobody listens (a headless run): with no capture either, the mixer then only
+    /// moves every voice and the clock on, as mixing would, and sums and limits nothing.
+    /// </summary>
+    bool WantsSound => true;
 }

@@ -5,7 +5,8 @@ namespace Handhold.Platform.Audio;
 /// <summary>
 /// Headless pacing: each frame takes as much sound as the frame lasted (frame time × 48000
 /// frames, fractions carried over), so the mixer clock follows the game's frame clock. The
-/// sound itself is dropped; set <see cref="AudioMixer.Capture"/> to keep it.
+/// sound itself is dropped; set <see cref="AudioMixer.Capture"/> to keep it. With
+/// <see cref="WantsSound"/> off it is not even mixed unless captured.
 /// </summary>
 public sealed class PacedAudioOutput : IAudioOutput
 {
@@ -33,4 +34,7 @@ public sealed class PacedAudioOutput : IAudioOutput
     }
 
     public void Write(ReadOnlySpan<float> stereo) { }
+
+    /// <summary>Whether the sound is mixed at all when nothing captures it (on by default).</summary>
+    public bool WantsSound { get; init; } = true;
 }

@@ -21,7 +21,7 @@ internal static class VoiceMixer
             s.startFrame = -1;
         }
 
-        float target = s.Volume;
+        float target = s.Volume * s.DistanceGain;
         float g = s.gain < 0f ? target : s.gain;
         double step = s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate;
         double pos = s.position;
@@ -29,6 +29,36 @@ internal static class VoiceMixer
         s.position = pos;
         s.gain = target;
         return alive;
+    }
+
+    /// <summary>
+    /// Moves the source on by <paramref name="n"/> frames from mixer frame <paramref name="blockStart"/>
+    /// as <see cref="Mix"/> would, adding nothing; false once the clip has ended.
+    /// </summary>
+    public static bool Skip(AudioSource s, int n, long blockStart)
+    {
+        var clip = s.Clip;
+        if (clip == null || !s.playing) return false;
+        if (s.paused) return true;
+
+        int offset = 0;
+        if (s.startFrame >= 0)
+        {
+            long wait = s.startFrame - blockStart;
+            if (wait >= n) return true;
+            offset = wait > 0 ? (int)wait : 0;
+            s.startFrame = -1;
+        }
+        s.gain = s.Volume * s.DistanceGain;
+        double pos = s.position + s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate * (n - offset);
+        int length = clip.FrameCount;
+        if (pos >= length)
+        {
+            if (!s.Loop) return false;
+            pos %= length;
+        }
+        s.position = pos;
+        return true;
     }
 
     /// <summary>

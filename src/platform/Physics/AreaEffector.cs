@@ -45,7 +45,7 @@ public sealed class AreaEffector : Component
         for (int i = 0; i < Inside.Count; i++)
         {
             var rb = Inside[i].Attached;
-            if (rb?.Body == null || rb.BodyType != BodyType.Dynamic || rb.EffectorMark == mark) continue;
+            if (rb?.Body == null || rb.BodyType != BodyType.Dynamic || rb.Resting || rb.EffectorMark == mark) continue;
             rb.EffectorMark = mark;
             var b = rb.Body;
             var f = force;

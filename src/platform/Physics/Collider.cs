@@ -22,7 +22,15 @@ public abstract class Collider : Component
     internal int Id;
     internal readonly List<Fixture> Fixtures = new();
     internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
-    internal readonly List<int> TriggerProxies = new();      // a static trigger's entries in the scan's tree
+    internal readonly List<int> TriggerProxies = new();      // entries in the scan's tree of standing triggers
+    internal readonly List<long> ScanPairs = new();          // the overlaps this collider's last scan query found
+    internal nkast.Aether.Physics2D.Common.Vector2 ScanPosition;   // its body's pose at that query
+    internal float ScanRotation;
+    internal bool ScanValid;        // the last query still describes this collider (cleared by any rebuild)
+    internal bool Standing;         // this step: on a body that has not moved since that query
+    internal nkast.Aether.Physics2D.Collision.AABB ScanBounds;   // its bounds, worked out once in a scan step
+    internal int ScanBoundsStep;
+    internal int PrismMark;         // the 3D ray cast whose course crosses this shape's bounds
     internal Body? Body;            // the body the fixtures sit on (the rigid body's or the own static one)
     internal bool OwnsBody;         // true when Body is this collider's own static body
     internal RigidBody? Attached;

@@ -4,8 +4,9 @@ namespace Handhold.Platform.Physics;
 
 /// <summary>
 /// What the fixed steps cost, for the benchmark: wall time and game-thread allocation inside the
-/// physics library's own step (the bare physics of this world), and the wall time of the trigger
-/// scan. Counts nothing until switched on.
+/// physics library's own step (the bare physics of this world), the library's allocation when it
+/// builds a joint (a grip or a catch), and the wall time of the trigger scan. Counts nothing until
+/// switched on.
 /// </summary>
 public sealed class PhysicsProfile
 {
@@ -18,7 +19,7 @@ public sealed class PhysicsProfile
     /// <summary>Stopwatch ticks spent in the library's step.</summary>
     public long LibraryTicks { get; private set; }
 
-    /// <summary>Bytes the library's step allocated on the game thread.</summary>
+    /// <summary>Bytes the library's step and its joint building allocated on the game thread.</summary>
     public long LibraryBytes { get; private set; }
 
     /// <summary>Stopwatch ticks spent finding trigger overlaps.</summary>
@@ -42,6 +43,14 @@ public sealed class PhysicsProfile
         LibraryTicks += Stopwatch.GetTimestamp() - libraryStart;
         LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - libraryBytesStart;
         Steps++;
+    }
+
+    /// <summary>The thread's allocation count, to pass to <see cref="AddLibraryBytesSince"/> after a call into the library.</summary>
+    internal long LibraryBytesNow() => Enabled ? GC.GetAllocatedBytesForCurrentThread() : 0;
+
+    internal void AddLibraryBytesSince(long start)
+    {
+        if (Enabled) LibraryBytes += GC.GetAllocatedBytesForCurrentThread() - start;
     }
 
     internal void BeginScan()

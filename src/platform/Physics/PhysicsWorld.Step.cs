@@ -1,3 +1,4 @@
+using System.Numerics;
 using Handhold.Platform.Mathematics;
 using nkast.Aether.Physics2D.Dynamics;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -38,7 +39,7 @@ public sealed partial class PhysicsWorld
         {
             var c = colliders[i];
             var t = c.Transform;
-            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); triggers.CollidersChanged(); }
+            if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); triggers.CollidersChanged(c); }
             if (t.PoseVersion == c.LastPoseVersion) continue;
             c.LastPoseVersion = t.PoseVersion;
             var s = t.LossyScale;
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld
             c.Body!.SetTransform(t.Position2D.ToAether(), t.Angle * Angles.Deg2Rad);
             WakeAfterTeleport(c.Body);
             if (c.IsTrigger) triggers.MoveStatic(c);
+            else triggers.EverythingMoved();
         }
 
         var gravity = world.Gravity;
@@ -66,6 +68,13 @@ public sealed partial class PhysicsWorld
                 rb.PreviousPosition = rb.CurrentPosition = p;
                 rb.PreviousRotation = rb.CurrentRotation = deg;
                 rb.LastPoseVersion = t.PoseVersion;
+            }
+            if (rb.Resting)
+            {
+                // Held still: what game code asked of it this step is dropped, and it stays asleep.
+                rb.HasMovePosition = rb.HasMoveRotation = false;
+                if (b.Awake) b.Awake = false;
+                continue;
             }
             if (rb.HasMovePosition || rb.HasMoveRotation) ApplyMove(rb, b, dt, gravity);
             if (rb.BodyType == BodyType.Dynamic && rb.GravityScale != 1f && b.Awake)
@@ -152,8 +161,7 @@ public sealed partial class PhysicsWorld
             rb.CurrentRotation = deg;
             if (p == rb.PreviousPosition && deg == rb.PreviousRotation && rb.Transform.PoseVersion == rb.LastPoseVersion) continue;
             var t = rb.Transform;
-            t.Position2D = p;
-            t.Rotation = Rotations.FromZ(deg);
+            t.SetPositionAndRotation(new Vector3(p, t.Position.Z), Rotations.FromZ(deg));
         }
         // Versions last: a parent's write moves its children's transforms too.
         for (int i = 0; i < bodies.Count; i++) bodies[i].LastPoseVersion = bodies[i].Transform.PoseVersion;

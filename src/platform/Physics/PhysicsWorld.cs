@@ -108,6 +108,7 @@ public sealed partial class PhysicsWorld
         if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
         else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
         for (int i = 0; i < colliders.Count; i++) ApplyFilter(colliders[i]);
+        triggers.EverythingMoved();
     }
 
     public bool GetLayerCollision(int a, int b)
@@ -312,7 +313,7 @@ public sealed partial class PhysicsWorld
         ApplyFilter(c);   // the library refilters at once: only valid on a fixture that has its body
         shapeScratch.Clear();
         if (c.OwnsBody && c.IsTrigger) triggers.AddStatic(c);
-        triggers.CollidersChanged();
+        triggers.CollidersChanged(c);
         rb?.ApplyMass();
     }
 
@@ -321,7 +322,7 @@ public sealed partial class PhysicsWorld
         var body = c.Body;
         if (body == null) return;
         triggers.RemoveStatic(c);
-        triggers.CollidersChanged();
+        triggers.CollidersChanged(c);
         for (int i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
         c.Fixtures.Clear();
         c.Proxies.Clear();
@@ -379,10 +380,12 @@ public sealed partial class PhysicsWorld
         var connected = j.ConnectedBody == null ? ground : j.ConnectedBody.Body;
         if (connected == null || connected == own.Body) return;
         j.ComputeConnectedAnchor(own.Body);
+        long bytes = Profile.LibraryBytesNow();   // the library's joint object and its edges
         var native = j.Create(connected, own.Body, j.ConnectedAnchor.ToAether(), j.Anchor.ToAether());
         native.CollideConnected = j.EnableCollision;
         j.Configure(native);
         world.Add(native);
+        Profile.AddLibraryBytesSince(bytes);
         j.Native = native;
         j.OwnBody = own;
     }

@@ -22,6 +22,9 @@ public sealed class RigidBody : Component
     private bool freezeRotation;
     private Vector2 storedVelocity;
     private float storedAngularVelocity;
+    private bool resting;
+    private Vector2 restVelocity;
+    private float restAngularVelocity;
 
     internal ABody? Body;
     internal readonly List<Collider> Colliders = new();
@@ -161,6 +164,33 @@ public sealed class RigidBody : Component
         => Interpolate && Body != null ? PreviousRotation + (CurrentRotation - PreviousRotation) * Time.FixedStepFraction : Rotation;
 
     public void WakeUp() { if (Body != null) Body.Awake = true; }
+
+    /// <summary>
+    /// Held still where it is (a prop nobody is near): every step leaves it asleep, so forces,
+    /// motors and moves wait, and it keeps its contacts and trigger overlaps. Let go, it wakes
+    /// and goes on with the velocity it had when it was held.
+    /// </summary>
+    public bool Resting
+    {
+        get => resting;
+        set
+        {
+            if (resting == value) return;
+            resting = value;
+            if (value)
+            {
+                restVelocity = Velocity;
+                restAngularVelocity = AngularVelocity;
+                Sleep();
+            }
+            else if (Body != null)
+            {
+                Body.Awake = true;
+                Velocity = restVelocity;
+                AngularVelocity = restAngularVelocity;
+            }
+        }
+    }
 
     public void Sleep() { if (Body != null) Body.Awake = false; }
 

@@ -1,6 +1,7 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Handhold.Platform.Physics;
 
@@ -8,10 +9,12 @@ namespace Handhold.Platform.Physics;
 /// Finds trigger overlaps itself after every step. The library only pairs sensors with a dynamic
 /// body, and drops pairs joined by a joint; the game expects a kinematic (frozen) hand over a
 /// static surface to be inside it, and a gripping hand to stay inside what it grips.
-/// Only pairs that can hold a trigger and whose layers meet are looked at: a trigger on a body
-/// queries the broad phase for anything; a solid collider on a body queries a tree of the static
-/// triggers alone (triggers on bodies find it from their side); a collider whose layer meets no
-/// possible partner is skipped.
+/// Only pairs that can hold a trigger and whose layers meet are looked at, and only where
+/// something moved: a collider on a body that has not moved since its last query is standing,
+/// and keeps the overlaps that query found with other standing or static colliders. A moving
+/// trigger on a body queries the broad phase for anything; a moving solid collider queries a tree
+/// of the standing triggers (the static ones and those on bodies at rest). A change to a static
+/// collider or to the layer matrix has every collider query again.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -21,13 +24,17 @@ internal sealed class TriggerTracker
     private HashSet<long> reported = new(), found = new();
     private readonly List<long> scratch = new();
     private readonly QueryReportFixtureDelegate queryCallback;
-    private readonly BroadPhaseQueryCallback staticCallback;
-    private readonly DynamicTree<Fixture> staticTriggers = new();
+    private readonly BroadPhaseQueryCallback standingCallback;
+    private readonly DynamicTree<Fixture> standing = new();
     private Collider current = null!;
-    private int currentIndex;
     private ATransform currentXf;
-    private bool layersDirty = true;
-    private uint colliderLayers, triggerLayers, staticTriggerLayers;
+    private bool layersDirty = true, everythingMoved = true;
+    private int step;
+    // Colliders by layer, and the layers whose triggers meet so few that testing them beats a query.
+    private const int FewPartners = 8;
+    private readonly List<Collider>[] layerMembers = NewLayerLists();
+    private readonly bool[] fewPartners = new bool[PhysicsWorld.LayerCount];
+    private uint colliderLayers, triggerLayers;
 
     public TriggerTracker(World world, PhysicsWorld owner, PhysicsEventQueue queue)
     {
@@ -35,30 +42,65 @@ internal sealed class TriggerTracker
         this.owner = owner;
         this.queue = queue;
         queryCallback = OnQuery;
-        staticCallback = OnStaticTrigger;
+        standingCallback = OnStandingTrigger;
+    }
+
+    private static List<Collider>[] NewLayerLists()
+    {
+        var lists = new List<Collider>[PhysicsWorld.LayerCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Collider>();
+        return lists;
     }
 
     public int OverlappingPairs => reported.Count;
 
+    /// <summary>Colliders queried by the last scan (the rest were standing or could meet nothing).</summary>
+    public int LastQueries { get; private set; }
+
     /// <summary>A collider was added, removed, rebuilt or moved to another layer.</summary>
-    public void CollidersChanged() => layersDirty = true;
+    public void CollidersChanged(Collider c)
+    {
+        layersDirty = true;
+        c.ScanValid = false;
+        if (c.Attached == null) everythingMoved = true;   // standing colliders never looked for it
+    }
+
+    /// <summary>A static collider moved, or the layers that meet changed: every overlap is found again.</summary>
+    public void EverythingMoved() => everythingMoved = layersDirty = true;
 
     public void Scan(List<Collider> bodyColliders, List<Collider> colliders, Dictionary<int, Collider> byId)
     {
         found.Clear();
+        step++;
         if (layersDirty) CountLayers(colliders);
-        if (triggerLayers != 0)
+        bool fresh = everythingMoved;
+        everythingMoved = false;
+        for (int i = 0; i < bodyColliders.Count; i++) Classify(bodyColliders[i], fresh);
+
+        int queries = 0;
+        for (int i = 0; i < bodyColliders.Count; i++)
         {
-            for (int i = 0; i < bodyColliders.Count; i++)
-            {
-                var c = bodyColliders[i];
-                if (c.Body == null || !c.Body.Enabled) continue;
-                uint meets = owner.LayerMask(c.BuiltLayer);
-                if ((meets & (c.IsTrigger ? colliderLayers : staticTriggerLayers)) == 0) continue;
-                Query(c);
-            }
+            var c = bodyColliders[i];
+            if (c.Standing || !CanMeet(c)) continue;
+            Query(c);
+            queries++;
         }
         current = null!;
+        LastQueries = queries;
+
+        // A pair whose sides both stand is as the last query of either found it.
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var c = bodyColliders[i];
+            if (!c.Standing) continue;
+            var pairs = c.ScanPairs;
+            for (int k = 0; k < pairs.Count; k++)
+            {
+                long key = pairs[k];
+                int other = ColliderPair.First(key) == c.Id ? ColliderPair.Second(key) : ColliderPair.First(key);
+                if (byId.TryGetValue(other, out var d) && (d.Attached == null || d.Standing)) found.Add(key);
+            }
+        }
 
         foreach (long key in found)
             if (!reported.Contains(key)) Raise(key, byId, true);
@@ -67,18 +109,86 @@ internal sealed class TriggerTracker
         (reported, found) = (found, reported);
     }
 
+    /// <summary>Whether the collider stands this step; a standing trigger on a body joins the tree moving colliders query.</summary>
+    private void Classify(Collider c, bool fresh)
+    {
+        var b = c.Body;
+        bool live = b != null && b.Enabled;
+        if (fresh || !live) c.ScanValid = false;
+        c.Standing = c.ScanValid && b!.Position == c.ScanPosition && b.Rotation == c.ScanRotation;
+        if (!c.IsTrigger) return;
+        bool inTree = c.TriggerProxies.Count > 0;
+        if (c.Standing && !inTree) AddToTree(c);
+        else if (!c.Standing && inTree) RemoveStatic(c);
+    }
+
+    private bool CanMeet(Collider c)
+    {
+        if (c.Body == null || !c.Body.Enabled) return false;
+        uint meets = owner.LayerMask(c.BuiltLayer);
+        return (meets & (c.IsTrigger ? colliderLayers : triggerLayers)) != 0;
+    }
+
     private void Query(Collider c)
     {
         current = c;
+        c.ScanPairs.Clear();
         c.Body!.GetTransform(out currentXf);
-        for (int f = 0; f < c.Fixtures.Count; f++)
+        c.ScanPosition = c.Body.Position;
+        c.ScanRotation = c.Body.Rotation;
+        c.ScanValid = true;
+        if (c.Fixtures.Count == 0) return;
+        // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
+        // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
+        c.Fixtures[0].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
+        for (int f = 1; f < c.Fixtures.Count; f++)
         {
-            currentIndex = f;
-            // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
-            c.Fixtures[f].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-            if (c.IsTrigger) world.QueryAABB(queryCallback, ref box);
-            else staticTriggers.Query(staticCallback, ref box);
+            c.Fixtures[f].Shape.ComputeAABB(out AABB piece, ref currentXf, 0);
+            box.Combine(ref piece);
         }
+        if (!c.IsTrigger) standing.Query(standingCallback, ref box);
+        else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
+        else world.QueryAABB(queryCallback, ref box);
+    }
+
+    /// <summary>
+    /// A trigger whose layer meets only a few colliders (a hold on a swinging rope meets the two
+    /// hands) tests their bounds directly instead of walking the whole broad phase.
+    /// </summary>
+    private void TestPartners(Collider c, AABB box)
+    {
+        const float slack = 10f * nkast.Aether.Physics2D.Settings.Epsilon;   // as the overlap test's own
+        box.LowerBound -= new AVector2(slack);
+        box.UpperBound += new AVector2(slack);
+        uint meets = owner.LayerMask(c.BuiltLayer);
+        for (int layer = 0; meets != 0; layer++, meets >>= 1)
+        {
+            if ((meets & 1) == 0) continue;
+            var members = layerMembers[layer];
+            for (int i = 0; i < members.Count; i++)
+            {
+                var d = members[i];
+                if (d == c || d.Body == null || !d.Body.Enabled) continue;
+                var bounds = BoundsThisStep(d);
+                if (!AABB.TestOverlap(ref box, ref bounds)) continue;
+                for (int f = 0; f < d.Fixtures.Count; f++) Consider(d, d.Fixtures[f]);
+            }
+        }
+    }
+
+    private AABB BoundsThisStep(Collider d)
+    {
+        if (d.ScanBoundsStep == step) return d.ScanBounds;
+        d.Body!.GetTransform(out ATransform xf);
+        d.Fixtures[0].Shape.ComputeAABB(out AABB all, ref xf, 0);
+        for (int f = 1; f < d.Fixtures.Count; f++)
+        {
+            d.Fixtures[f].Shape.ComputeAABB(out AABB box, ref xf, 0);
+            all.Combine(ref box);
+        }
+        d.ScanBounds = all;
+        d.ScanBoundsStep = step;
+        return all;
     }
 
     private bool OnQuery(Fixture f)
@@ -87,9 +197,9 @@ internal sealed class TriggerTracker
         return true;
     }
 
-    private bool OnStaticTrigger(int proxy)
+    private bool OnStandingTrigger(int proxy)
     {
-        var f = staticTriggers.GetUserData(proxy);
+        var f = standing.GetUserData(proxy);
         Consider((Collider)f.Tag, f);
         return true;
     }
@@ -102,49 +212,65 @@ internal sealed class TriggerTracker
         if (!c.IsTrigger && !d.IsTrigger) return;
         if (d.Attached != null)
         {
-            if (d.Attached == c.Attached) return;              // shapes of one body never meet
-            if (d.IsTrigger && d.Id < c.Id) return;            // two triggers on bodies: scanned from d's side
+            if (d.Attached == c.Attached) return;                    // shapes of one body never meet
+            if (c.IsTrigger && d.IsTrigger && !d.Standing && d.Id < c.Id) return;   // two moving triggers on bodies: scanned from d's side
         }
         long key = ColliderPair.Key(c, d);
         if (found.Contains(key)) return;
         int index = d.IndexOf(f);
         if (index < 0) return;
         d.Body.GetTransform(out ATransform xf);
-        if (ShapeOverlap.Test(c.Fixtures[currentIndex].Shape, c.Proxies[currentIndex], currentXf, f.Shape, d.Proxies[index], xf)) found.Add(key);
+        for (int piece = 0; piece < c.Fixtures.Count; piece++)
+        {
+            if (!ShapeOverlap.Test(c.Fixtures[piece].Shape, c.Proxies[piece], currentXf, f.Shape, d.Proxies[index], xf)) continue;
+            found.Add(key);
+            c.ScanPairs.Add(key);
+            return;
+        }
     }
 
     private void CountLayers(List<Collider> colliders)
     {
-        colliderLayers = triggerLayers = staticTriggerLayers = 0;
+        colliderLayers = triggerLayers = 0;
+        for (int l = 0; l < PhysicsWorld.LayerCount; l++) layerMembers[l].Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c.Body == null) continue;
+            if (c.Body == null || c.Fixtures.Count == 0) continue;
             uint bit = 1u << c.BuiltLayer;
             colliderLayers |= bit;
-            if (!c.IsTrigger) continue;
-            triggerLayers |= bit;
-            if (c.Attached == null) staticTriggerLayers |= bit;
+            if (c.IsTrigger) triggerLayers |= bit;
+            layerMembers[c.BuiltLayer].Add(c);
+        }
+        for (int l = 0; l < PhysicsWorld.LayerCount; l++)
+        {
+            int partners = 0;
+            uint meets = owner.LayerMask(l);
+            for (int m = 0; m < PhysicsWorld.LayerCount; m++)
+                if ((meets & (1u << m)) != 0) partners += layerMembers[m].Count;
+            fewPartners[l] = partners <= FewPartners;
         }
         layersDirty = false;
     }
 
-    /// <summary>A static trigger's shapes join the tree that solid colliders on bodies query.</summary>
-    public void AddStatic(Collider c)
+    /// <summary>A static trigger's shapes join the tree that moving solid colliders query.</summary>
+    public void AddStatic(Collider c) => AddToTree(c);
+
+    private void AddToTree(Collider c)
     {
         c.Body!.GetTransform(out ATransform xf);
         for (int i = 0; i < c.Fixtures.Count; i++)
         {
             c.Fixtures[i].Shape.ComputeAABB(out AABB box, ref xf, 0);
-            int proxy = staticTriggers.AddProxy(ref box);
-            staticTriggers.SetUserData(proxy, c.Fixtures[i]);
+            int proxy = standing.AddProxy(ref box);
+            standing.SetUserData(proxy, c.Fixtures[i]);
             c.TriggerProxies.Add(proxy);
         }
     }
 
     public void RemoveStatic(Collider c)
     {
-        for (int i = 0; i < c.TriggerProxies.Count; i++) staticTriggers.RemoveProxy(c.TriggerProxies[i]);
+        for (int i = 0; i < c.TriggerProxies.Count; i++) standing.RemoveProxy(c.TriggerProxies[i]);
         c.TriggerProxies.Clear();
     }
 
@@ -153,6 +279,7 @@ internal sealed class TriggerTracker
     {
         RemoveStatic(c);
         AddStatic(c);
+        everythingMoved = true;
     }
 
     /// <summary>Leaves every overlap of a collider that is going away.</summary>

@@ -103,10 +103,12 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (!includeInactive && !child.GameObject.activeSelf) continue;
-            var r = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var child = t.GetChild(i).GameObject;
+            if (!includeInactive && !child.activeSelf) continue;
+            var r = child.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
         }
         return null;
@@ -130,9 +132,12 @@ public sealed class GameObject
     {
         foreach (var c in components)
             if (c is T t && !c.destroyed) results.Add(t);
-        foreach (var child in Transform.Children)
-            if (includeInactive || child.GameObject.activeSelf)
-                child.GameObject.Collect(results, includeInactive);
+        var t0 = Transform;
+        for (int i = 0; i < t0.ChildCount; i++)   // by index: no enumerator to allocate
+        {
+            var child = t0.GetChild(i).GameObject;
+            if (includeInactive || child.activeSelf) child.Collect(results, includeInactive);
+        }
     }
 
     /// <summary>This object first, then its ancestors.</summary>

@@ -51,6 +51,14 @@ public sealed class Transform
         set { localScale = value; MarkDirty(); }
     }
 
+    /// <summary>Sets both local values with one change (a bone posed each frame).</summary>
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
     public Vector3 LocalEulerAngles
     {
         get => Rotations.ToEuler(localRotation);
@@ -106,10 +114,13 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>Sets the world pose with one change: children are told once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        var p = Parent;
+        localPosition = p == null ? position : p.InverseTransformPoint(position);
+        localRotation = Quaternion.Normalize(p == null ? rotation : Quaternion.Inverse(p.Rotation) * rotation);
+        MarkDirty();
     }
 
     public Vector3 TransformPoint(Vector3 local)

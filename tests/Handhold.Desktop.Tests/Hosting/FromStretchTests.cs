@@ -35,6 +35,15 @@ public class FromStretchTests : IDisposable
     }
 
     [Fact]
+    public void TheBotOnTheSummitOpensTheGiftAndTheDumpShowsTheHatWorn()
+    {
+        var d = DumpAfter("--bot", "climb", "--from", "8", "--seconds", "40");
+        Assert.Equal(1, d.GetProperty("save").GetProperty("record").GetProperty("items").GetInt32());
+        Assert.True(d.GetProperty("climber").GetProperty("wears").GetProperty("hat").GetBoolean());
+        Assert.True(d.GetProperty("save").GetProperty("record").GetProperty("clears").GetInt32() >= 1);
+    }
+
+    [Fact]
     public void FromStartsAtTheStretchWhateverTheSaveSays()
     {
         float climbed = TorsoHeightAfter("--bot", "climb", "--seconds", "25");

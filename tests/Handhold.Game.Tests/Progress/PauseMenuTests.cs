@@ -1,3 +1,4 @@
+using Handhold.Platform.Input;
 using Handhold.Game.Progress;
 using Handhold.Platform.Rendering;
 
@@ -94,6 +95,62 @@ public class PauseMenuTests
         level.Engine.Render.Screen.SetMode(FullScreenMode.FullScreenWindow);
         level.Menu.SetFullscreen(mode);
         Assert.Equal(expected, level.Engine.Render.Screen.Mode);
+    }
+
+    [Fact]
+    public void QualityAndDisplayModeChosenInTheMenuAreThereAfterARestart()
+    {
+        string dir = Directory.CreateTempSubdirectory("hh-menu").FullName;
+        try
+        {
+            using (var first = new MenuLevel(dir: dir))
+            {
+                first.Menu.SetQuality(1);
+                first.Menu.SetFullscreen(2);
+            }
+            using var again = new MenuLevel(dir: dir);
+            Assert.Equal(1, again.Engine.Render.Quality.Level);
+            Assert.Equal(FullScreenMode.Windowed, SettingKeys.ReadScreenMode(again.Engine.Settings));
+            // The new level looks as the stored level says from its first frame: no fog, no final pass.
+            var quality = again.Engine.Scene.FindObjectOfType<QualityManager>()!;
+            Assert.False(quality.cameraLatePostProcess!.Enabled);
+            Assert.False(quality.volumetricFog!.Enabled);
+            Assert.Equal(1, again.Menu.qualityDropdown!.Value);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    private sealed class Keys : IInputSource
+    {
+        public Key? Down;
+
+        public void Poll(InputState state, float time)
+        {
+            if (Down is Key k) state.SetKey(k, true);
+        }
+    }
+
+    [Fact]
+    public void EscapeWhileARowWaitsForANewKeyKeepsTheOldKeyAndStaysInTheSettings()
+    {
+        using var level = new MenuLevel();
+        var keys = new Keys();
+        level.Engine.Input.AddSource(keys);
+        level.Menu.PauseGame();
+        level.Menu.OpenSettings();
+        level.Run(0.05f);
+        var row = level.Engine.Scene.FindObjectsOfType<KeyRebinder>().Single(r => !r.gamepad && r.action == "GrabL");
+        row.Listen();
+        level.Run(0.1f);
+        Assert.Equal("Press a key...", row.caption!.Text);
+
+        keys.Down = Key.Escape;
+        level.Run(0.05f);
+        keys.Down = null;
+        level.Run(0.05f);
+        Assert.False(row.Listening);
+        Assert.Equal("Q", row.caption.Text);
+        Assert.Equal("settings", level.Menu.OpenPanel);
     }
 
     [Fact]

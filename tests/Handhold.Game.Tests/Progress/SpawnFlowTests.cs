@@ -204,6 +204,27 @@ public class SpawnFlowTests : IDisposable
     }
 
     [Fact]
+    public void TheWholeClimberInTheTeleporterIsSentDownOncePerPass()
+    {
+        using var level = new Level(NewDir());
+        int Respawns() => level.Engine.Log.Recent.Count(l => l.Message.StartsWith("Respawned player"));
+        var inside = new Vector2(48.5f, Summit.Top - 0.1f);
+
+        for (int pass = 1; pass <= 2; pass++)
+        {
+            // Torso, hands and legs all land in the region in the same step.
+            var climber = level.Climber;
+            var delta = inside - level.Torso.Position;
+            foreach (var rb in climber.GameObject.GetComponentsInChildren<RigidBody>()) rb.Position += delta;
+            level.Engine.RunFrame(0.02f);
+            level.Engine.RunFrame(0.02f);
+            Assert.Equal(pass, Respawns());
+            Assert.Single(level.Engine.Scene.FindObjectsOfType<ClimberMain>());
+            Assert.Equal(ValleyFloor.StartPoint.Y, level.Torso.Position.Y, 1);
+        }
+    }
+
+    [Fact]
     public void SomethingElseInTheTeleporterIsLeftAlone()
     {
         using var level = new Level(NewDir());

@@ -106,6 +106,38 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void WhatARestingCullerHidesHoldsStillAndGoesOnWhenShown()
+    {
+        RigidBody stone = null!;
+        Handhold.Game.World.Water pool = null!;
+        Build<MeshCuller>((go, culler) =>
+        {
+            culler.restBodies = true;
+            var rock = go.CreateChild("Stone", new Vector2(1f, 0f));
+            stone = rock.AddComponent<RigidBody>();
+            rock.AddComponent<CircleCollider>().Radius = 0.2f;
+            pool = Handhold.Game.Content.Props.WaterPool.Build(go.Scene, "Pool", new Vector2(-10f, -3f), new Vector2(-6f, -1f));
+            pool.Transform.SetParent(go.Transform);
+        });
+        var held = stone.Position;
+        pool.Splash(-8f, -0.5f);
+        float ripple = pool.MaxDisplacement();
+        for (int i = 0; i < 20; i++) engine.RunFrame(0.02f);
+        Assert.Equal(held, stone.Position);
+        Assert.Equal(ripple, pool.MaxDisplacement());
+
+        Move(torso, Vector2.Zero);
+        for (int i = 0; i < 10; i++) engine.RunFrame(0.02f);
+        Assert.True(stone.Position.Y < held.Y - 0.1f);
+        Assert.NotEqual(ripple, pool.MaxDisplacement());
+
+        Move(torso, Outside);
+        held = stone.Position;
+        for (int i = 0; i < 5; i++) engine.RunFrame(0.02f);
+        Assert.Equal(held, stone.Position);
+    }
+
+    [Fact]
     public void ADisablerSwitchesItsObjectsAndWarnsWhenItIsNotCulling()
     {
         GameObject lamp = null!, crate = null!;

@@ -45,6 +45,39 @@ public class AudioSourceMixTests
         Assert.False(quiet.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(null, 0.354)]     // no listener: heard alike everywhere
+    [InlineData(3f, 0.354)]       // within the full-volume distance
+    [InlineData(12f, 0.177)]      // halfway out: half the volume
+    [InlineData(20f, 0.0)]        // beyond the range
+    public void A_source_with_a_range_fades_with_its_distance_from_the_listener(float? listenerX, double rms)
+    {
+        var (engine, source) = SourceWith(Sine(440f, 0.5f));
+        source.Loop = true;
+        source.MinDistance = 4f;
+        source.MaxDistance = 20f;
+        engine.Audio.ListenerPosition = listenerX is float x ? new System.Numerics.Vector2(x, 0f) : null;
+        source.Play();
+        Mix(engine.Audio, 0.1); // past the volume ramp
+        Assert.InRange(Rms(Mix(engine.Audio, 0.25)), rms - 0.01, rms + 0.01);
+    }
+
+    [Fact]
+    public void The_listener_follows_its_object_and_is_gone_with_it()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 1 });
+        engine.LoadScene("ears", s =>
+        {
+            var camera = s.CreateObject("camera");
+            camera.Transform.Position = new System.Numerics.Vector3(3f, 7f, -10f);
+            camera.AddComponent<AudioListener>();
+        });
+        engine.RunFrame(0.02f);
+        Assert.Equal(new System.Numerics.Vector2(3f, 7f), engine.Audio.ListenerPosition);
+        engine.LoadScene("quiet", _ => { });
+        Assert.Null(engine.Audio.ListenerPosition);
+    }
+
     [Fact]
     public void Pitch_two_doubles_the_frequency_and_halves_the_length()
     {
@@ -228,6 +261,46 @@ public class AudioSourceMixTests
         for (int i = 0; i < 60; i++) engine.RunFrame(1f / 60f);
         Assert.Equal(48000, engine.Audio.DspFrames);
         Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Unheard_voices_move_on_as_mixed_ones_do_and_a_capture_is_still_mixed()
+    {
+        (Engine Engine, AudioSource OneShot, AudioSource Loop, AudioSource Later) Game(bool wantsSound)
+        {
+            var (engine, oneShot) = SourceWith(Sine(300f, 0.3f));
+            var loop = engine.Scene.CreateObject("loop").AddComponent<AudioSource>();
+            loop.Clip = Ramp(7000);
+            loop.Loop = true;
+            loop.Pitch = 1.37f;
+            var later = engine.Scene.CreateObject("later").AddComponent<AudioSource>();
+            later.Clip = Sine(500f, 0.1f);
+            engine.Audio.Output = new PacedAudioOutput(engine.Time) { WantsSound = wantsSound };
+            oneShot.Pitch = 0.8f;
+            oneShot.Play();
+            loop.Play();
+            later.PlayScheduled(0.25);
+            return (engine, oneShot, loop, later);
+        }
+        var mixed = Game(true);
+        var unheard = Game(false);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            mixed.Engine.RunFrame(1f / 60f);
+            unheard.Engine.RunFrame(1f / 60f);
+            Assert.Equal((mixed.OneShot.IsPlaying, mixed.Later.IsPlaying, mixed.Engine.Audio.VoiceCount),
+                (unheard.OneShot.IsPlaying, unheard.Later.IsPlaying, unheard.Engine.Audio.VoiceCount));
+            Assert.Equal(mixed.Loop.Time, unheard.Loop.Time, 1e-5f);
+        }
+        Assert.Equal(mixed.Engine.Audio.DspFrames, unheard.Engine.Audio.DspFrames);
+        Assert.False(unheard.OneShot.IsPlaying); // 0.375 s at pitch 0.8: over
+        Assert.False(unheard.Later.IsPlaying);   // from 0.25 s to 0.35 s
+
+        using var stream = new MemoryStream();
+        using var wav = new WavWriter(stream);
+        unheard.Engine.Audio.Capture = wav;
+        unheard.Engine.RunFrame(1f / 60f);
+        Assert.Equal(800, wav.FramesWritten);
     }
 
     private static float[] Fill(int n, float v)

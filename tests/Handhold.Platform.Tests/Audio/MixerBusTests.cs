@@ -68,12 +68,14 @@ public class MixerBusTests
         Assert.Equal(69 * 0.02, log[63].Time, 3);
     }
 
-    [Fact]
-    public void Mixing_and_starting_sounds_allocate_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // nobody listens: the voices only move on
+    public void Mixing_and_starting_sounds_allocate_nothing(bool wantsSound)
     {
         var (engine, sources) = OnePerBus();
         engine.Audio.Limiter.Enabled = true;
-        engine.Audio.Output = new PacedAudioOutput(engine.Time);
+        engine.Audio.Output = new PacedAudioOutput(engine.Time) { WantsSound = wantsSound };
         var bed = new AudioClip("bed", new float[9600], channels: 2);
         sources[(int)AudioBus.Ambience].Clip = bed; // a stereo loop
         sources[(int)AudioBus.Ambience].Play();

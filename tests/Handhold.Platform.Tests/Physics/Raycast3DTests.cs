@@ -48,6 +48,21 @@ public class Raycast3DTests
         Assert.Equal(-Vector3.UnitX, hit.Value.Normal);
     }
 
+    [Fact]
+    public void ARayFindsTheStandInOfABodyWhereTheBodyIsNow()
+    {
+        var (engine, prism) = World();
+        using var _ = engine;
+        var rb = prism.GameObject.AddComponent<RigidBody>();
+        rb.BodyType = BodyType.Kinematic;
+        rb.Position = new Vector2(10f, 4f);
+        engine.RunFrame(0.02f);
+        Assert.Null(engine.Physics.Raycast3D(new Vector3(0f, 0f, -1f), Vector3.UnitZ, 3f));
+        Assert.Same(prism, engine.Physics.Raycast3D(new Vector3(10.5f, 4.5f, -1f), Vector3.UnitZ, 3f)?.Prism);
+        // A long slanted ray whose ends both lie off the rock's bounds still crosses it.
+        Assert.Same(prism, engine.Physics.Raycast3D(new Vector3(0f, 4f, 0.75f), Vector3.UnitX, 20f)?.Prism);
+    }
+
     [Theory]
     [InlineData(3f, 0f, 3f, 0)]      // beside the rock
     [InlineData(0f, 0f, 1f, 0)]      // too short to reach it

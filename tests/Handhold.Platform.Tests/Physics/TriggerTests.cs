@@ -150,6 +150,103 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:Body" }, probe.Log);
     }
 
+    // One side stands still for a while (its last query long past); the other comes and goes, and
+    // must be seen whichever side it is, whichever was made first. In a crowd of far shapes a
+    // trigger on a body queries the broad phase; alone with a few, it tests them one by one.
+    [Theory]
+    [InlineData("trigger body", "solid body", false, false)]
+    [InlineData("trigger body", "solid body", false, true)]
+    [InlineData("trigger body", "trigger body", false, false)]
+    [InlineData("trigger body", "trigger body", false, true)]
+    [InlineData("trigger body", "trigger body", true, false)]
+    [InlineData("trigger body", "trigger body", true, true)]
+    [InlineData("solid body", "trigger body", false, false)]
+    [InlineData("solid body", "trigger body", false, true)]
+    [InlineData("solid body", "trigger static", false, false)]
+    [InlineData("trigger body", "solid static", false, false)]
+    [InlineData("trigger body", "solid static", false, true)]
+    [InlineData("trigger static", "solid body", true, false)]
+    public void AnOverlapWithAColliderStandingStillComesAndGoes(string stillKind, string moverKind, bool moverFirst, bool crowd)
+    {
+        using var engine = NewEngine();
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject mover = null!;
+        engine.LoadScene("t", s =>
+        {
+            for (int i = 0; crowd && i < 12; i++) Box(s, "Far", new Vector2(-20f - 2f * i, 5f), Vector2.One);
+            if (moverFirst) mover = Shape(s, "Mover", 0.5f, moverKind);
+            var still = Shape(s, "Still", 2f, stillKind);
+            if (!moverFirst) mover = Shape(s, "Mover", 0.5f, moverKind);
+            mover.Transform.Position2D = new Vector2(10f, 0f);
+            probe = still.AddComponent<EventProbe>();
+        });
+        Run(engine, 5);
+
+        mover.Transform.Position2D = new Vector2(0.3f, 0f);
+        Run(engine, 5);                               // and both stand inside each other a while
+        Assert.Equal(new[] { "enter:Mover" }, probe.Log);
+        mover.Transform.Position2D = new Vector2(10f, 0f);
+        Run(engine, 3);
+
+        Assert.Equal(new[] { "enter:Mover", "exit:Mover" }, probe.Log);
+        Assert.Equal(0, engine.Physics.TriggerPairCount);
+    }
+
+    // A capsule is three pieces: whichever of them reaches a zone puts the whole collider inside it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OnlyTheFarEndOfAManyPieceColliderReachingAZoneEntersIt(bool zoneOnBody)
+    {
+        using var engine = NewEngine();
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject rod = null!;
+        engine.LoadScene("t", s =>
+        {
+            probe = Box(s, "Zone", new Vector2(0f, 2.93f), new Vector2(0.1f, 0.1f), zoneOnBody ? BodyType.Kinematic : null, trigger: true).AddComponent<EventProbe>();
+            rod = s.CreateObject("Rod", new Vector2(5f, 0f));
+            rod.AddComponent<RigidBody>().BodyType = BodyType.Kinematic;
+            rod.AddComponent<CapsuleCollider>().Size = new Vector2(0.4f, 6f);   // its top cap reaches y 3
+        });
+        Run(engine, 3);
+        Assert.Empty(probe.Log);
+        rod.Transform.Position2D = Vector2.Zero;
+        Run(engine, 3);
+        Assert.Equal(new[] { "enter:Rod" }, probe.Log);
+    }
+
+    [Fact]
+    public void ARestingBodyHoldsStillWhateverPushesItKeepsItsOverlapsAndGoesOnWhenLetGo()
+    {
+        using var engine = NewEngine();
+        EventProbe zone = null!;
+        RigidBody ball = null!;
+        engine.LoadScene("t", s =>
+        {
+            zone = Box(s, "Zone", Vector2.Zero, new Vector2(6, 6), trigger: true).AddComponent<EventProbe>();
+            ball = Box(s, "Ball", Vector2.Zero, new Vector2(0.5f, 0.5f), BodyType.Dynamic).GetComponent<RigidBody>()!;
+        });
+        ball.Velocity = new Vector2(2f, 0f);
+        Run(engine, 1);
+        var v = ball.Velocity;
+        ball.Resting = true;
+        var held = ball.Position;
+        for (int i = 0; i < 10; i++)
+        {
+            ball.AddForce(new Vector2(500f, 0f));
+            ball.MovePosition(held + new Vector2(1f, 0f));
+            Run(engine, 1);
+        }
+        Assert.Equal(held, ball.Position);
+        Assert.False(ball.IsAwake);
+        Assert.Equal(new[] { "enter:Ball" }, zone.Log);
+
+        ball.Resting = false;
+        Assert.Equal(v, ball.Velocity);
+        Run(engine, 5);
+        Assert.True(ball.Position.X > held.X + 0.1f && ball.Position.Y < held.Y);
+    }
+
     [Fact]
     public void FreezingADynamicBodyInsideATriggerKeepsItInside()
     {

@@ -31,6 +31,33 @@ public class TransformTests
         AssertNear(new Vector3(0, 6, 0), child.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void APoseSetInOneGoEqualsItsPartsSetInTurnAndMovesTheChildren()
+    {
+        using var e = new Engine();
+        e.LoadScene("t", s => { });
+        var parent = e.Scene.CreateObject("p");
+        parent.Transform.Position = new Vector3(3, 1, 0);
+        parent.Transform.Angle = 40f;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var inTurn = parent.CreateChild("a", Vector2.Zero).Transform;
+        var atOnce = parent.CreateChild("b", Vector2.Zero).Transform;
+        var grandchild = atOnce.GameObject.CreateChild("g", new Vector2(1, 0)).Transform;
+        int version = grandchild.PoseVersion;
+        var pose = (new Vector3(-2, 7, 0.5f), Rotations.FromZ(125f));
+
+        inTurn.Position = pose.Item1;
+        inTurn.Rotation = pose.Item2;
+        atOnce.SetPositionAndRotation(pose.Item1, pose.Item2);
+
+        Assert.Equal(inTurn.LocalPosition, atOnce.LocalPosition);
+        Assert.Equal(inTurn.LocalRotation, atOnce.LocalRotation);
+        AssertNear(pose.Item1, atOnce.Position);
+        Assert.Equal(125f, atOnce.Angle, 3);
+        Assert.NotEqual(version, grandchild.PoseVersion);
+        AssertNear(atOnce.TransformPoint(new Vector3(1, 0, 0)), grandchild.Position);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 30f)]
     [InlineData(10f, 20f, 30f)]

@@ -14,7 +14,7 @@ public sealed class ClimbBot : IInputSource
 {
     private readonly Engine engine;
     private readonly List<ClimbingSurface> holds = new();
-    private readonly List<Vector2> moving = new();
+    private readonly List<(Vector2 point, ClimbingSurface hold)> moving = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
     private bool buttonLeft, buttonRight;
@@ -114,15 +114,26 @@ public sealed class ClimbBot : IInputSource
         var way = Vector2.Normalize(new Vector2(MathF.CopySign(across * 5f, h), 1f));
 
         Vector2 reach = reacher.hand.Position;
-        if (MovingHoldFor(reach, anchor.hand.Position) is Vector2 target)
+        var targetHold = MovingHoldFor(reach, anchor);
+        if (targetHold != null)
         {
-            // A hold of the route that moves (a pull ring, a swing) is taken by hand: steer the hand onto it.
+            // A hold of the route that moves (a pull ring, a swing) is taken by hand: steer the hand onto it,
+            // and grip only once it is there, not on the rock the hand passes on the way.
+            var (target, _) = targetHold.Value;
             h = Math.Clamp((target.X - reach.X) * 2f, -1f, 1f);
             v = Math.Clamp((target.Y - reach.Y) * 2f, -0.3f, 1f);
         }
         bool farEnough = Vector2.Dot(reach - anchor.hand.Position, way) > ReachLead;
+        bool onTarget = targetHold == null || Contains(targetHold.Value.hold, reach);
         bool timedOut = gameTime - phaseStart > ReachTimeout;
-        if ((farEnough || timedOut) && CanGrip(reach) && !IsGripping(reacher))
+        if (timedOut && !CanGrip(reach))
+        {
+            // Stretched out over nothing to hold: bring the hand back down onto a hold, and let the
+            // other hand try from there.
+            h = 0f;
+            v = -0.6f;
+        }
+        if ((farEnough && onTarget || timedOut) && CanGrip(reach) && !IsGripping(reacher))
         {
             SetHeld(reacher, true);
             releaseAt = gameTime;
@@ -147,13 +158,18 @@ public sealed class ClimbBot : IInputSource
         return r[^1].X;
     }
 
-    /// <summary>The route's next moving hold above the holding hand, when the reaching hand is near enough to take it.</summary>
-    private Vector2? MovingHoldFor(Vector2 reach, Vector2 holding)
+    /// <summary>
+    /// The route's next moving hold above the holding hand, when either hand is near enough to take
+    /// it; not the one the holding hand already has (pulled down, a ring sits below its route point).
+    /// </summary>
+    private (Vector2 point, ClimbingSurface hold)? MovingHoldFor(Vector2 reach, ArmScript_v2 anchor)
     {
+        var holding = anchor.hand.Position;
         for (int i = 0; i < moving.Count; i++)
         {
-            var m = moving[i];
-            if (m.Y > holding.Y + 0.3f && Vector2.Distance(reach, m) < MovingHoldReach) return m;
+            var (m, hold) = moving[i];
+            if (hold.IsDestroyed || hold == anchor.grabbedSurface || m.Y <= holding.Y + 0.3f) continue;
+            if (Vector2.Distance(reach, m) < MovingHoldReach || Vector2.Distance(holding, m) < MovingHoldReach) return moving[i];
         }
         return null;
     }
@@ -170,7 +186,7 @@ public sealed class ClimbBot : IInputSource
         if (Route != null)
             foreach (var p in Route)
                 foreach (var s in holds)
-                    if (s.isDynamic && !s.isPickup && Contains(s, p)) { moving.Add(p); break; }
+                    if (s.isDynamic && !s.isPickup && Contains(s, p)) { moving.Add((p, s)); break; }
         releaseAt = -1f;
         return climber != null;
     }

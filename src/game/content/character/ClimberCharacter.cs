@@ -19,6 +19,19 @@ public static class ClimberCharacter
 {
     public const string ModelName = "Model";
 
+    /// <summary>
+    /// The ankle's place down a leg body, a little short of the model's straight leg (thigh and shin, 0.93)
+    /// so the knees bend a touch, the shoe's sole ending where the leg body ends; the ankle a little toward
+    /// the wall.
+    /// </summary>
+    public const float AnkleReach = 0.9f, AnkleDepth = 0.15f;
+
+    /// <summary>
+    /// The feet's light goal, deeper in toward the wall: pressed a fifth of the way there, the toes reach
+    /// about as deep as the fingers on their holds.
+    /// </summary>
+    public const float FootGoalDepth = 0.55f;
+
     /// <summary>The hand goal's frame seen from the hand bone: fingers along the goal's z, the back of the hand along its y.</summary>
     public static readonly Quaternion HandFrame = Rotations.FromAxes(-Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY);
 
@@ -73,11 +86,12 @@ public static class ClimberCharacter
         ik.handBone_R = skeleton.GetBone(HumanBone.RightHand)!.GameObject;
         ik.handBone_L = skeleton.GetBone(HumanBone.LeftHand)!.GameObject;
         ik.bodyRenderer = body;
+        var legs = torso.AddComponent<LegControl>();
         for (int i = 0; i < root.Transform.ChildCount; i++)
         {
             var leg = root.Transform.GetChild(i).GameObject;
-            if (leg.Name == "Leg_R") ik.rightFootTarget = leg.CreateChild("FootGoal_R", new Vector3(0.02f, -0.95f, 0.25f));
-            if (leg.Name == "Leg_L") ik.leftFootTarget = leg.CreateChild("FootGoal_L", new Vector3(-0.02f, -0.95f, 0.25f));
+            if (leg.Name == "Leg_R") ik.rightFootTarget = Leg(root, leg, torso, +1f, "R", out legs.ankleR, out legs.kneeHintR);
+            if (leg.Name == "Leg_L") ik.leftFootTarget = Leg(root, leg, torso, -1f, "L", out legs.ankleL, out legs.kneeHintL);
         }
 
         root.AddComponent<CharacterStateReport>();
@@ -107,13 +121,28 @@ public static class ClimberCharacter
     }
 
     // The hand goals follow the physical hands as they are drawn, so the model's hands never lag the hands' bodies.
-    private static GameObject DrawnHand(GameObject root, string name, RigidBody hand, Transform torso)
+    private static GameObject DrawnHand(GameObject root, string name, RigidBody hand, Transform torso) => Drawn(root, name, hand.Transform, torso);
+
+    private static GameObject Drawn(GameObject root, string name, Transform source, Transform torso)
     {
-        var go = root.CreateChild(name, hand.Transform.Position);
-        var point = go.AddComponent<DrawnHandPoint>();
-        point.hand = hand;
+        var go = root.CreateChild(name, source.Position);
+        var point = go.AddComponent<DrawnPoint>();
+        point.source = source;
         point.carrier = torso;
         return go;
+    }
+
+    /// <summary>
+    /// A leg's points: the ankle the model's leg reaches for and the light foot goal straight behind it,
+    /// both as drawn, so pressing toward the goal moves the foot toward the wall and nowhere else; and the knee hint.
+    /// </summary>
+    private static GameObject Leg(GameObject root, GameObject leg, GameObject torso, float side, string n, out GameObject ankle, out GameObject kneeHint)
+    {
+        var point = leg.CreateChild("Ankle_" + n, new Vector3(0f, -AnkleReach, AnkleDepth));
+        ankle = Drawn(root, "DrawnAnkle_" + n, point.Transform, torso.Transform);
+        kneeHint = leg.CreateChild("KneeHint_" + n, new Vector3(0.15f * side, -0.45f, 0.6f));
+        var goal = leg.CreateChild("FootPress_" + n, new Vector3(0f, -AnkleReach, FootGoalDepth));
+        return Drawn(root, "FootGoal_" + n, goal.Transform, torso.Transform);
     }
 
     // The shadow copy moves with the body's bones; its right-hand pin is a bone of its own that no vertex follows.

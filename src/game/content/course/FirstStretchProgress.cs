@@ -73,6 +73,7 @@ public static class FirstStretchProgress
             camera.Transform.Position = new Vector3(1.7f, 0.3f, -10f);
             camera.AddComponent<Camera>();
         }
+        if (camera.GetComponent<AudioListener>() == null) camera.AddComponent<AudioListener>();
         var wind = camera.AddComponent<AudioSource>();
         wind.Clip = scene.Engine.Audio.Clips.Find(WindClip);
         wind.Loop = true;

@@ -106,36 +106,74 @@ public static class Backdrop
         b.AddTriangle(centre, prev, first);
     }
 
-    /// <summary>Rock walls close behind the course, darker and bluer than the holds; small boulders on the detail layer.</summary>
+    /// <summary>
+    /// Crags close behind the course from the valley floor to the summit, on both sides of the
+    /// route, darker and bluer than the holds and with ragged outlines no hand would take for a
+    /// hold; small boulders on the detail layer along the start ledge.
+    /// </summary>
     public static void NearRock(Scene scene)
     {
         var root = scene.CreateObject("Near Background");
         var rnd = new Random(17);
-        var colour = new Color(0.6f, 0.68f, 0.85f);
-        for (int i = 0; i < 14; i++)
+        var colour = new Color(0.46f, 0.53f, 0.7f);
+        int i = 0;
+        for (float y = -33f; y < 238f; y += 3.4f, i++)
         {
-            float y = -9f + i * 3.4f;
+            // None over the traverse: there the route runs sideways and the mountain falls away below it.
+            if (y > 131f && y < 156f) continue;
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = side * (11f + (float)rnd.NextDouble() * 8f) + 1.5f;
+            float x = CourseCentreAt(y) + side * (13f + (float)rnd.NextDouble() * 8f);
             float z = 3f + (float)rnd.NextDouble() * 5f;
-            var size = new Vector2(5f + (float)rnd.NextDouble() * 5f, 4f + (float)rnd.NextDouble() * 5f);
-            Slab(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.85f + 0.25f * (float)rnd.NextDouble()), 0);
+            // Tall spurs whose feet hide behind the ones below, so the crags read as the mountain's flanks, not as rocks in the air.
+            var size = new Vector2(5f + (float)rnd.NextDouble() * 5f, 10f + (float)rnd.NextDouble() * 6f);
+            Crag(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.85f + 0.3f * (float)rnd.NextDouble()), rnd);
         }
-        for (int i = 0; i < 10; i++)
+        for (int k = 0; k < 10; k++)
         {
             var at = new Vector3(-6f + (float)rnd.NextDouble() * 16f, -5.6f + (float)rnd.NextDouble() * 0.3f, 1.2f + (float)rnd.NextDouble() * 1.5f);
-            Slab(root, "Boulder " + i, at, new Vector2(0.5f + (float)rnd.NextDouble(), 0.4f + (float)rnd.NextDouble() * 0.6f), new Color(0.8f, 0.8f, 0.85f), Progress.QualityManager.DetailLayer);
+            var size = new Vector2(0.5f + (float)rnd.NextDouble(), 0.4f + (float)rnd.NextDouble() * 0.6f);
+            Boulder(root, "Boulder " + k, at, size, new Color(0.62f, 0.64f, 0.74f));
         }
     }
 
-    private static void Slab(GameObject root, string name, Vector3 at, Vector2 size, Color colour, int layer)
+    /// <summary>Roughly where the route runs at a height: up the lower course, across the ruins, up the long wall.</summary>
+    public static float CourseCentreAt(float y)
+        => y < 135f ? 2f : y < 154f ? 7f + (y - 135f) / 19f * 37f : 46f;
+
+    // A spur: a broad foot, shoulders at jittered heights and a summit off centre, centred on the given point.
+    private static void Crag(GameObject root, string name, Vector3 at, Vector2 size, Color colour, Random rnd)
+    {
+        float hx = size.X * 0.5f, h = size.Y, top = h * 0.5f;
+        float peak = ((float)rnd.NextDouble() - 0.5f) * hx * 0.6f;
+        Span<Vector2> outline =
+        [
+            new(-hx, -top), new(hx, -top),
+            new(hx * (0.85f + 0.1f * (float)rnd.NextDouble()), top - h * (0.45f + 0.15f * (float)rnd.NextDouble())),
+            new(hx * (0.45f + 0.15f * (float)rnd.NextDouble()), top - h * (0.12f + 0.08f * (float)rnd.NextDouble())),
+            new(peak, top),
+            new(-hx * (0.45f + 0.15f * (float)rnd.NextDouble()), top - h * (0.15f + 0.1f * (float)rnd.NextDouble())),
+            new(-hx * (0.85f + 0.1f * (float)rnd.NextDouble()), top - h * (0.5f + 0.15f * (float)rnd.NextDouble())),
+        ];
+        var r = Place(root, name, at, outline, size, colour, 0);
+        // Background: lit evenly (the course's shadow would turn it into black shapes) and throwing no shadow of its own.
+        r.ReceiveShadows = false;
+        r.CastShadows = false;
+    }
+
+    private static void Boulder(GameObject root, string name, Vector3 at, Vector2 size, Color colour)
+    {
+        var h = size / 2f;
+        Span<Vector2> outline = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X * 0.9f, h.Y), new(-h.X * 0.8f, h.Y * 0.92f)];
+        Place(root, name, at, outline, size, colour, Progress.QualityManager.DetailLayer);
+    }
+
+    private static MeshRenderer Place(GameObject root, string name, Vector3 at, ReadOnlySpan<Vector2> outline, Vector2 size, Color colour, int layer)
     {
         var go = root.CreateChild(name, at);
         go.Layer = layer;
         var r = go.AddComponent<MeshRenderer>();
-        var h = size / 2f;
-        Span<Vector2> outline = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X * 0.9f, h.Y), new(-h.X * 0.8f, h.Y * 0.92f)];
         r.Mesh = Meshes.Slab(outline, 1f);
-        r.SharedMaterial = SurfaceTiles.Material(root.Scene, ClimbingSurface.SurfaceType.Rock, size, colour, "Near rock");
+        r.SharedMaterial = SurfaceTiles.Material(root.Scene, ClimbingSurface.SurfaceType.Rock, size, colour, "Near rock", SurfaceRim.None);
+        return r;
     }
 }

@@ -8,7 +8,8 @@ namespace Handhold.Game.Content.Look;
 /// <summary>
 /// Splits a built stretch into culling regions by height: each region's drawing sits under a
 /// <see cref="MeshCuller"/> whose box reaches a screen's height above and below it, so what is on
-/// screen is always drawn and the rest of the course costs nothing.
+/// screen is always drawn and the rest of the course costs nothing: it is not drawn, and its
+/// bodies rest until the climber comes near.
 /// </summary>
 public static class CourseCulling
 {
@@ -33,11 +34,13 @@ public static class CourseCulling
             var box = go.AddComponent<BoxCollider>();
             box.IsTrigger = true;
             box.Size = new Vector2(Width, b.To - b.From + 2f * Reach);
-            cullers.Add(go.AddComponent<MeshCuller>());
+            var culler = go.AddComponent<MeshCuller>();
+            culler.restBodies = true;   // nothing off screen needs simulating
+            cullers.Add(culler);
         }
         foreach (var go in roots)
         {
-            if (go.GetComponentInChildren<Platform.Rendering.Renderer>(includeInactive: true) == null) continue;
+            if (!Belongs(go)) continue;
             if (go.GetComponent<Platform.Rendering.Renderer>() == null && go.Transform.ChildCount > 0 && go.GetComponent<Collider>() == null)
             {
                 // A grouping object (the near background): sort its children one by one.
@@ -54,6 +57,12 @@ public static class CourseCulling
         }
         return cullers;
     }
+
+    // What is drawn, and what moves (a prop's bodies may sit apart from its drawing); a pool makes its meshes when it starts.
+    private static bool Belongs(GameObject go)
+        => go.GetComponentInChildren<Platform.Rendering.Renderer>(includeInactive: true) != null
+        || go.GetComponentInChildren<RigidBody>(includeInactive: true) != null
+        || go.GetComponent<World.Water>() != null;
 
     private static MeshCuller? BandOf(float y, IReadOnlyList<Band> bands, List<MeshCuller> cullers)
     {

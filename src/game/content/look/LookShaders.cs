@@ -142,18 +142,24 @@ public static class LookShaders
         }
         """;
 
-    // Far ridges and clouds: flat colour, lighter toward the top edge, soft where alpha fades.
+    // Far ridges and clouds: flat colour taking half the band's light, lighter toward the top edge,
+    // soft where alpha fades, and sunk in the valley's mist near the foot of the course.
     private const string SilhouetteFragment = """
         #version 330
+        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform vec4 _Color;
         uniform vec4 _RimColor;
+        uniform vec3 _AmbientEquator;
+        uniform vec3 _AmbientGround;
         out vec4 finalColor;
         void main()
         {
             vec4 c = fragColor * _Color;
+            c.rgb *= mix(vec3(1.0), _AmbientEquator * 1.4, 0.5);
             c.rgb = mix(c.rgb, _RimColor.rgb, _RimColor.a * smoothstep(0.6, 1.0, fragTexCoord.y));
+            c.rgb = mix(c.rgb, _AmbientGround, (1.0 - smoothstep(-45.0, -8.0, fragPosition.y)) * 0.7);
             if (c.a < 0.01) discard;
             finalColor = c;
         }

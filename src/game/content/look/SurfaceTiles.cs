@@ -13,7 +13,7 @@ public static class SurfaceTiles
     public static float GlossOf(SurfaceType type) => type switch
     {
         SurfaceType.Ice => 1f,
-        SurfaceType.Wet => 0.8f,
+        SurfaceType.Wet => 0.5f,
         SurfaceType.RunningWater or SurfaceType.Water => 0.6f,
         SurfaceType.Metal => 0.5f,
         SurfaceType.MetalStiff => 0.3f,
@@ -22,14 +22,14 @@ public static class SurfaceTiles
     };
 
     /// <summary>A surface material for a hold of <paramref name="size"/> of this type, tinted by <paramref name="tint"/> (white: as the type is).</summary>
-    public static Material Material(Scene scene, SurfaceType type, Vector2 size, Color tint, string name)
+    public static Material Material(Scene scene, SurfaceType type, Vector2 size, Color tint, string name, SurfaceRim rim = SurfaceRim.Slab)
     {
         LookShaders.Register(scene.Engine.Render.Shaders);
         var colour = CourseLook.ColourOf(type);
         var m = new Material(LookShaders.Surface, name) { Color = colour };
         m.SetFloat("_Pattern", (float)type);
         m.SetFloat("_Gloss", GlossOf(type));
-        m.SetVector("_HalfSize", new Vector4(size.X / 2f, size.Y / 2f, 0f, 0f));
+        m.SetVector("_HalfSize", new Vector4(size.X / 2f, size.Y / 2f, (float)rim, 0f));
         m.SetColor("_Tint", tint);
         m.SetVector(Platform.Rendering.Material.MainTextureST, new Vector4(1f, 1f, 0f, 0f)); // no scroll unless it flows
         m.SetTexture("_PatternTex", Baker(scene).Tile((int)type, SurfacePatterns.TileSize, () => Bake(type, colour)));

@@ -121,12 +121,18 @@ public static class PropKit
     }
 
     /// <summary>A sound source with the bank's clip of this name (silent if the clip is missing).</summary>
+    /// <summary>A prop is heard in full this close to the camera, and not at all beyond <see cref="HeardWithin"/>.</summary>
+    public const float HeardInFull = 6f, HeardWithin = 24f;
+
     public static AudioSource Sound(GameObject on, string clip, float volume = 1f, bool loop = false)
     {
         var a = on.AddComponent<AudioSource>();
         a.Clip = on.Scene.Engine.Audio.Clips.Find(clip);
         a.Volume = volume;
         a.Loop = loop;
+        // A machine up the course is heard as the climber nears it, not from the valley floor.
+        a.MinDistance = HeardInFull;
+        a.MaxDistance = HeardWithin;
         a.PlayOnAwake = loop; // the prop drivers only steer loops' volume and pitch
         return a;
     }

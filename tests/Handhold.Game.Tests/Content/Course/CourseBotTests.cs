@@ -46,17 +46,33 @@ public class CourseBotTests
     }
 
     [Fact]
-    public void FromANewGameTheBotReachesTheSummitAndIsSentToTheValleyFloor()
+    public void FromANewGameTheBotClaimsTheGiftIsSentToTheValleyFloorAndClimbsAgain()
     {
         using var engine = Course(null);
         var report = engine.Scene.FindObjectOfType<ClimbProgressReport>()!;
-        bool sentDown = false;
-        for (int frame = 0; frame < 60 * 1200 && !sentDown; frame++)
+        var gift = engine.Scene.FindObjectOfType<ConfettiHandleScript>()!;
+
+        for (int climb = 1; climb <= 2; climb++)
         {
-            engine.RunFrame(Step);
-            sentDown = report.bestHeight > Summit.Top - 3f && report.TorsoHeight < ValleyFloor.StartPoint.Y + 1f;
+            // The end teleporter's respawn is the only way the torso gets from the top to the valley floor.
+            float top = float.MinValue;
+            bool sentDown = false, popped = false;
+            for (int frame = 0; frame < 60 * 1200 && !sentDown; frame++)
+            {
+                engine.RunFrame(Step);
+                top = MathF.Max(top, report.TorsoHeight);
+                popped |= gift.popped;
+                sentDown = top > Summit.Top - 3f && report.TorsoHeight < ValleyFloor.StartPoint.Y + 1f;
+            }
+            Assert.True(sentDown, $"climb {climb}: the torso got to {top:0.0} and is at {report.TorsoHeight:0.0} after 20 min");
+            Assert.Single(engine.Scene.FindObjectsOfType<ClimberMain>());
+            // The ring is on the way up: the box was opened on each climb, the clear re-armed it, and the hat is worn.
+            Assert.True(popped, $"climb {climb}: the gift box was never opened (top {top:0.0}, at {engine.Time.Time:0} s)");
+            Assert.False(gift.popped);
+            var saved = SaveSystemJ.ReadFromDisk(engine).record!;
+            Assert.Equal((1, 0, climb), (saved.items, saved.giftClaimed, saved.clears));
+            for (int frame = 0; frame < 60 * 6; frame++) engine.RunFrame(Step);
+            Assert.True(engine.Scene.FindObjectOfType<ClimberMain>()!.hat!.ActiveSelf);
         }
-        Assert.True(sentDown, $"best height {report.bestHeight:0.0}, the torso at {report.TorsoHeight:0.0} after 20 min");
-        Assert.Single(engine.Scene.FindObjectsOfType<ClimberMain>());
     }
 }
