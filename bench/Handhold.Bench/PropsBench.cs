@@ -12,21 +12,32 @@ namespace Handhold.Bench;
 /// <summary>
 /// `-- props`: the gallery's props, all kept awake, with the climber hanging by one hand from the
 /// chain, stepped headless one physics step per frame. Prints the realtime factor and the bytes
-/// allocated per step, with the mechanism scripts running and with them switched off (what the
-/// physics library and the engine allocate by themselves).
+/// our code allocates per step, with the mechanism scripts running and with them switched off,
+/// and splits the step into the physics library's own step, the trigger scan and the rest.
 /// </summary>
 public static class PropsBench
 {
     public static int Run()
     {
-        var (factor, bytes) = Measure(scripts: true);
-        var (baseFactor, baseline) = Measure(scripts: false);
-        Console.WriteLine($"gallery, every prop awake, climber on the chain: {factor:0} x realtime, {bytes:0.0} B per step " +
-            $"(mechanism scripts off: {baseFactor:0} x realtime, {baseline:0.0} B per step)");
+        // A throwaway run first: a few hundred steps leave much of the step in the JIT's first,
+        // unoptimised tier, which by itself made the step half as fast again.
+        Measure(scripts: true);
+        var on = Measure(scripts: true);
+        var off = Measure(scripts: false);
+        Console.WriteLine($"gallery, every prop awake, climber on the chain: {on.Factor:0} x realtime, {on.Bytes:0.0} B per step from our code " +
+            $"(mechanism scripts off: {off.Factor:0} x realtime, {off.Bytes:0.0} B per step)");
+        Print("scripts on", on);
+        Print("scripts off", off);
         return 0;
     }
 
-    private static (double Factor, double BytesPerStep) Measure(bool scripts)
+    private static void Print(string label, Figures f)
+        => Console.WriteLine($"  {label}: {f.Step:0} us a step, of which the physics library's own step {f.Library:0} us ({f.LibraryBytes:0.0} B), " +
+            $"the trigger scan {f.Scan:0} us, scripts and engine {f.Step - f.Library - f.Scan:0} us");
+
+    private readonly record struct Figures(double Factor, double Bytes, double Step, double Library, double Scan, double LibraryBytes);
+
+    private static Figures Measure(bool scripts)
     {
         using var engine = new Engine(new EngineOptions { Seed = 1 });
         SoundLibrary.LoadInto(engine.Audio.Clips);
@@ -50,13 +61,18 @@ public static class PropsBench
         for (int i = 0; i < 100; i++) Step(engine, bodies, dt);
 
         const int steps = 3000;
+        var profile = engine.Physics.Profile;
+        profile.Enabled = true;
+        profile.Reset();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < steps; i++) Step(engine, bodies, dt);
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         if (climber.arm_Right.grabbedSurface == null) Console.WriteLine("warning: the climber fell off the chain");
-        return (steps * dt / sw.Elapsed.TotalSeconds, allocated / (double)steps);
+        double us = 1e6 / Stopwatch.Frequency / steps;
+        return new Figures(steps * dt / sw.Elapsed.TotalSeconds, (allocated - profile.LibraryBytes) / (double)steps,
+            sw.Elapsed.TotalMicroseconds / steps, profile.LibraryTicks * us, profile.TriggerScanTicks * us, profile.LibraryBytes / (double)steps);
     }
 
     private static void Step(Engine engine, IReadOnlyList<Handhold.Platform.Physics.RigidBody> bodies, float dt)

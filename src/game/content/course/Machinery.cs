@@ -46,6 +46,9 @@ public static class Machinery
         b.Prop("HangingChain", new(6.2f, 53.5f), (s, n, at) => Chain.Build(s, n, at, 6));
         b.Prop("Rings", new(-11f, 51f), (s, n, at) => RingChain.Build(s, n, at, 4));
         b.Prop("PowerLine", new(9.5f, 37f), (s, n, at) => Wire.Build(s, n, at, at + new Vector2(4f, 0f)));
+        // Struts from the walls carry the wheels that stand out beside them.
+        b.Strut("BeltWheelStrut", new(7.3f, 40.4f), new(10.2f, 40f));
+        b.Strut("FreeWheelStrut", new(8.8f, 33.2f), new(11f, 33f));
         b.Prop("Windmill", new(16f, 50f), (s, n, at) => Spinner.Build(s, n, new Vector3(at, 30f), 5f, 25f));
 
         // Riding the cogs moves the hold: a pose saved there would restore the climber beside it.

@@ -78,6 +78,24 @@ public sealed class StretchBuilder
         catch (Exception e) when (e is not CourseError) { throw Error(name, "its builder failed: " + e.Message, e); }
     }
 
+    /// <summary>
+    /// A steel strut drawn between two points just in front of the faces, holding up a prop that
+    /// would otherwise hang in the air; only drawn, nothing collides with it or grips it.
+    /// </summary>
+    public GameObject Strut(string name, Vector2 from, Vector2 to, float width = 0.22f)
+    {
+        CheckName(name);
+        CheckPoint(name, from);
+        CheckPoint(name, to);
+        float length = Vector2.Distance(from, to);
+        if (!(length > 0.01f)) throw Error(name, "its two ends are the same point");
+        var go = Scene.CreateObject(name, (from + to) * 0.5f);
+        go.Transform.Angle = MathF.Atan2(to.Y - from.Y, to.X - from.X) * 180f / MathF.PI;
+        PropKit.Draw(go, "Shape", PropShapes.Board(new Vector2(length, width), rivets: true, depth: 0.14f), PropLook.Steel(), z: CourseLook.SurfaceDepth - 0.2f)
+            .CastShadows = false;
+        return go;
+    }
+
     /// <summary>Leaves on a hold: reaching in shakes them.</summary>
     public ClimbingSurface Plant(ClimbingSurface surface, Color leaves)
     {

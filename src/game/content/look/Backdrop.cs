@@ -116,17 +116,18 @@ public static class Backdrop
         var root = scene.CreateObject("Near Background");
         var rnd = new Random(17);
         var colour = new Color(0.46f, 0.53f, 0.7f);
+        var crag = CragMaterial(scene);
         int i = 0;
-        for (float y = -33f; y < 238f; y += 3.4f, i++)
+        for (float y = -33f; y < 238f; y += 4.6f, i++)
         {
             // None over the traverse: there the route runs sideways and the mountain falls away below it.
             if (y > 131f && y < 156f) continue;
             float side = i % 2 == 0 ? -1f : 1f;
-            float x = CourseCentreAt(y) + side * (13f + (float)rnd.NextDouble() * 8f);
+            float x = CourseCentreAt(y) + side * (14f + (float)rnd.NextDouble() * 7f);
             float z = 3f + (float)rnd.NextDouble() * 5f;
             // Tall spurs whose feet hide behind the ones below, so the crags read as the mountain's flanks, not as rocks in the air.
-            var size = new Vector2(5f + (float)rnd.NextDouble() * 5f, 10f + (float)rnd.NextDouble() * 6f);
-            Crag(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.85f + 0.3f * (float)rnd.NextDouble()), rnd);
+            var size = new Vector2(4.5f + (float)rnd.NextDouble() * 3.5f, 10f + (float)rnd.NextDouble() * 6f);
+            Crag(root, "Crag " + i, new Vector3(x, y, z), size, colour * (0.85f + 0.3f * (float)rnd.NextDouble()), rnd, crag);
         }
         for (int k = 0; k < 10; k++)
         {
@@ -141,7 +142,7 @@ public static class Backdrop
         => y < 135f ? 2f : y < 154f ? 7f + (y - 135f) / 19f * 37f : 46f;
 
     // A spur: a broad foot, shoulders at jittered heights and a summit off centre, centred on the given point.
-    private static void Crag(GameObject root, string name, Vector3 at, Vector2 size, Color colour, Random rnd)
+    private static void Crag(GameObject root, string name, Vector3 at, Vector2 size, Color colour, Random rnd, Material material)
     {
         float hx = size.X * 0.5f, h = size.Y, top = h * 0.5f;
         float peak = ((float)rnd.NextDouble() - 0.5f) * hx * 0.6f;
@@ -154,10 +155,30 @@ public static class Backdrop
             new(-hx * (0.45f + 0.15f * (float)rnd.NextDouble()), top - h * (0.15f + 0.1f * (float)rnd.NextDouble())),
             new(-hx * (0.85f + 0.1f * (float)rnd.NextDouble()), top - h * (0.5f + 0.15f * (float)rnd.NextDouble())),
         ];
-        var r = Place(root, name, at, outline, size, colour, 0);
+        // Only the face toward the camera: a flat cut-out of the mountain's flank, its shade in the vertex colour.
+        var mesh = new Mesh(outline.Length, (outline.Length - 2) * 3, "Crag");
+        var b = new MeshBuilder(mesh);
+        for (int k = 0; k < outline.Length; k++) b.AddVertex(new Vector3(outline[k], 0f), -Vector3.UnitZ, outline[k], colour);
+        Span<int> tris = stackalloc int[(outline.Length - 2) * 3];
+        int count = Meshes.Triangulate(outline, tris);
+        for (int t = 0; t < count; t += 3) b.AddTriangle(tris[t], tris[t + 1], tris[t + 2]);
+        b.Finish();
+        var go = root.CreateChild(name, at);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
         // Background: lit evenly (the course's shadow would turn it into black shapes) and throwing no shadow of its own.
         r.ReceiveShadows = false;
         r.CastShadows = false;
+    }
+
+    /// <summary>One material for every crag: the rock's pattern under the band's light, without the holds' sun, shadow and fog.</summary>
+    private static Material CragMaterial(Scene scene)
+    {
+        var tile = SurfaceTiles.Material(scene, ClimbingSurface.SurfaceType.Rock, new Vector2(1f, 1f), Color.White, "Rock tile", SurfaceRim.None).GetTexture("_PatternTex");
+        var m = new Material(LookShaders.NearRock, "Near rock");
+        if (tile != null) m.SetTexture("_PatternTex", tile);
+        return m;
     }
 
     private static void Boulder(GameObject root, string name, Vector3 at, Vector2 size, Color colour)

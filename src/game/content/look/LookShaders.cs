@@ -14,8 +14,10 @@ public static class LookShaders
     public const string Background = "Background Grade";
     public const string Grade = "Final Grade";
     public const string Surface = "Surface";
+    public const string SurfaceCutout = "Surface Cutout";
     public const string Silhouette = "Silhouette";
     public const string PatternBake = "Pattern Bake";
+    public const string NearRock = "Near Rock";
 
     public static void Register(ShaderLibrary library)
     {
@@ -24,8 +26,10 @@ public static class LookShaders
         library.Register(new ShaderSource(Background, "", BackgroundFragment));
         library.Register(new ShaderSource(Grade, "", GradeFragment));
         library.Register(new ShaderSource(Surface, SurfacePatterns.Vertex, SurfacePatterns.Fragment));
+        library.Register(new ShaderSource(SurfaceCutout, SurfacePatterns.Vertex, SurfacePatterns.CutoutFragment));
         library.Register(new ShaderSource(Silhouette, "", SilhouetteFragment));
         library.Register(new ShaderSource(PatternBake, "", SurfacePatterns.BakeFragment));
+        library.Register(new ShaderSource(NearRock, "", NearRockFragment));
     }
 
     private const string SkyFragment = """
@@ -162,6 +166,25 @@ public static class LookShaders
             c.rgb = mix(c.rgb, _AmbientGround, (1.0 - smoothstep(-45.0, -8.0, fragPosition.y)) * 0.7);
             if (c.a < 0.01) discard;
             finalColor = c;
+        }
+        """;
+
+    // The crags behind the course: the rock's tile under the band's light (no sun shadow, no fog, no
+    // lamps), a third of the way into the horizon's colour. Cheap, for they fill the screen's sides.
+    private const string NearRockFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D _PatternTex;
+        uniform vec3 _AmbientEquator;
+        uniform vec3 _SunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 tex = texture(_PatternTex, fragTexCoord / 10.0).rgb;
+            vec3 light = mix(vec3(dot(_AmbientEquator, vec3(0.3, 0.55, 0.15))), _AmbientEquator, 0.45) + _SunColor * 0.3;
+            vec3 c = tex * fragColor.rgb * light;
+            finalColor = vec4(mix(c, _AmbientEquator * 0.85, 0.35), 1.0);
         }
         """;
 }

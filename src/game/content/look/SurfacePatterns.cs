@@ -39,8 +39,20 @@ public static class SurfacePatterns
         }
         """;
 
+    /// <summary>
+    /// The shading of the surfaces that cut their own outline (snow's rolled rim, a bone's shape, a
+    /// plant's ragged edge, the soft-edged cloud and blocker): the only ones that may discard, so
+    /// every other surface keeps the early depth test.
+    /// </summary>
+    public static readonly string CutoutFragment = Fragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n");
+
     public const string Fragment = """
         #version 330
+        #ifdef CUTOUT
+        #define CUT discard
+        #else
+        #define CUT
+        #endif
         in vec3 fragPosition;
         in vec3 fragLocal;
         in vec4 fragColor;
@@ -67,6 +79,7 @@ public static class SurfacePatterns
             vec3 ln = fragLocalNormal;
             bool front = abs(ln.z) > 0.7;
             vec2 uv = front ? p : abs(ln.y) > 0.7 ? vec2(fragLocal.x, fragLocal.z) : vec2(fragLocal.z, fragLocal.y);
+            if (!front && (kind == 19 || kind == 12)) CUT;   // soft-edged: no hard sides
             if (!front) toEdge = vec2(1.0);
             float edge = max(min(toEdge.x, toEdge.y), 0.0);
             vec3 texel = texture(_PatternTex, (uv + vec2(50.0, 50.0 + _MainTex_ST.w)) / 10.0).rgb;
@@ -90,7 +103,7 @@ public static class SurfacePatterns
                 // Drifts: the rim of a snow patch rolls in soft lumps and shades blue toward its edge.
                 float lumpTop = 0.5 + 0.5 * sin(p.x * 3.3 + 1.2 * sin(p.x * 1.1));
                 float lumpSide = 0.5 + 0.5 * sin(p.y * 4.1 + 0.9 * sin(p.y * 1.7));
-                if (_HalfSize.z < 0.5 && (toEdge.y < 0.16 * lumpTop || toEdge.x < 0.1 * lumpSide)) discard;
+                if (_HalfSize.z < 0.5 && (toEdge.y < 0.16 * lumpTop || toEdge.x < 0.1 * lumpSide)) CUT;
                 a = mix(a, vec3(0.74, 0.81, 0.94), (1.0 - smoothstep(0.0, 0.4, edge - 0.16 * lumpTop)) * 0.45);
             }
             else if (kind == 6)
@@ -120,7 +133,7 @@ public static class SurfacePatterns
                 float shaft = max(abs(p.y) - core.y * 0.6, abs(p.x) - (core.x - kr));
                 float knob = length(vec2(abs(p.x) - (core.x - kr), abs(p.y) - core.y * 0.42)) - kr;
                 float d = min(shaft, knob);
-                if (_HalfSize.z < 0.5 && d > 0.0) discard;
+                if (_HalfSize.z < 0.5 && d > 0.0) CUT;
                 float across = clamp(abs(p.y) / max(core.y, 0.01), 0.0, 1.0);
                 a *= (0.7 + 0.35 * sqrt(max(1.0 - across * across, 0.0))) * (1.0 - 0.35 * (1.0 - smoothstep(-0.03, 0.0, d)));
                 edge = 1.0;
@@ -141,7 +154,7 @@ public static class SurfacePatterns
             {
                 float r = length(p) / max(hs.x, 0.01);
                 float lum = dot(a, vec3(0.3, 0.5, 0.2)) / max(dot(_Color.rgb * _Tint.rgb, vec3(0.3, 0.5, 0.2)), 0.01);
-                if (r > 0.8 + 0.22 * clamp(lum - 0.6, 0.0, 1.0) + 0.05 * sin(atan(p.y, p.x) * 7.0)) discard;
+                if (r > 0.8 + 0.22 * clamp(lum - 0.6, 0.0, 1.0) + 0.05 * sin(atan(p.y, p.x) * 7.0)) CUT;
                 a *= 0.75 + 0.25 * (1.0 - r);
             }
             if (kind == 12) alpha *= smoothstep(0.0, 0.12, edge);
@@ -156,6 +169,8 @@ public static class SurfacePatterns
                 float up = clamp(p.y / max(hs.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
                 c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
             }
+            // Background rock sinks a third of the way into the horizon's colour: depth even where the low mist has thinned out.
+            if (shape > 1.5) c = mix(c, _AmbientEquator * 0.85, 0.35);
             if (kind == 19)
             {
                 // Billows: the soft edge swells and dips along the cloud's rim.
@@ -308,7 +323,7 @@ public static class SurfacePatterns
             else if (kind == 9)
             {
                 c = base * (0.9 + 0.1 * F(p, vec2(1.5, 3.0)));
-                c = mix(c, c * vec3(0.86, 0.9, 1.0), smoothstep(0.55, 0.8, F(p + 2.0, vec2(0.6, 2.0))) * 0.6);
+                c = mix(c, c * vec3(0.8, 0.86, 0.98), smoothstep(0.45, 0.75, F(p + 2.0, vec2(0.6, 2.0))) * 0.8);
                 c += vec3(0.22) * step(0.992, hash(mod(floor(p * 28.0), 280.0)));
             }
             else if (kind == 10)

@@ -26,7 +26,7 @@ public static class SurfaceTiles
     {
         LookShaders.Register(scene.Engine.Render.Shaders);
         var colour = CourseLook.ColourOf(type);
-        var m = new Material(LookShaders.Surface, name) { Color = colour };
+        var m = new Material(CutsOutline(type, size, rim) ? LookShaders.SurfaceCutout : LookShaders.Surface, name) { Color = colour };
         m.SetFloat("_Pattern", (float)type);
         m.SetFloat("_Gloss", GlossOf(type));
         m.SetVector("_HalfSize", new Vector4(size.X / 2f, size.Y / 2f, (float)rim, 0f));
@@ -35,6 +35,11 @@ public static class SurfaceTiles
         m.SetTexture("_PatternTex", Baker(scene).Tile((int)type, SurfacePatterns.TileSize, () => Bake(type, colour)));
         return m;
     }
+
+    /// <summary>Whether a surface cuts its own outline and so needs the shading that may discard.</summary>
+    public static bool CutsOutline(SurfaceType type, Vector2 size, SurfaceRim rim)
+        => rim == SurfaceRim.Plant || type is SurfaceType.Snow or SurfaceType.Cloud or SurfaceType.Null
+           || (type == SurfaceType.Bone && rim == SurfaceRim.Slab && size.Y <= 1.2f);
 
     private static Material Bake(SurfaceType type, Color colour)
     {

@@ -9,9 +9,9 @@ namespace Handhold.Game.Content.Props;
 /// <summary>A row of ropes hanging from a beam, swaying in the wind out of step: swing from one to the next.</summary>
 public static class RopeGrid
 {
-    public const int Segments = 6;
-    public const float SegmentLength = 0.45f;
-    public const float SegmentMass = 0.7f;
+    public const int Segments = 4;
+    public const float SegmentLength = 0.675f;
+    public const float SegmentMass = 1.05f;
 
     public static RopeGridScript Build(Scene scene, string name, Vector2 topLeft, int ropes, float spacing)
     {

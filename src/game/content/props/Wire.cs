@@ -8,8 +8,8 @@ namespace Handhold.Game.Content.Props;
 /// <summary>A steel wire strung nearly taut between two posts: it hums as it swings with the climber on it.</summary>
 public static class Wire
 {
-    public const int Segments = 8;
-    public const float SegmentMass = 1.2f;
+    public const int Segments = 6;
+    public const float SegmentMass = 1.6f;
     /// <summary>Nearly taut, but with enough sag that the climber's weight does not pull the segments apart.</summary>
     public const float Sag = 0.35f;
 

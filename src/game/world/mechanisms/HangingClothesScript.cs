@@ -7,7 +7,8 @@ namespace Handhold.Game.World.Mechanisms;
 
 /// <summary>
 /// Laundry on a line in the near background: the cloth model's top bone follows the line's body
-/// and its bottom bone the garment's body, both drawn at depth 6.
+/// and its bottom bone the garment's body, both drawn at depth 6. The bones are placed once a
+/// drawn frame from where the last step left the bodies, and left alone while the garment hangs still.
 /// </summary>
 public sealed class HangingClothesScript : Component
 {
@@ -20,6 +21,8 @@ public sealed class HangingClothesScript : Component
     public bool init;
     public Vector2 topBoneOffset;
     public Vector2 bottomBoneOffset;
+    private Vector2 placedAnchor, placedClothing;
+    private float placedRotation = float.NaN;
 
     protected override void Awake()
     {
@@ -29,11 +32,16 @@ public sealed class HangingClothesScript : Component
         init = true;
     }
 
-    protected override void FixedUpdate()
+    protected override void LateUpdate()
     {
         if (!init) return;
-        topBone!.Position = new Vector3(anchor!.Position + topBoneOffset, Depth);
-        bottomBone!.Position = new Vector3(clothing!.Position + bottomBoneOffset, Depth);
-        bottomBone.Rotation = Rotations.FromZ(clothing.Rotation);
+        var a = anchor!.Position;
+        var c = clothing!.Position;
+        float r = clothing.Rotation;
+        if (a == placedAnchor && c == placedClothing && r == placedRotation) return;
+        (placedAnchor, placedClothing, placedRotation) = (a, c, r);
+        topBone!.Position = new Vector3(a + topBoneOffset, Depth);
+        bottomBone!.Position = new Vector3(c + bottomBoneOffset, Depth);
+        bottomBone.Rotation = Rotations.FromZ(r);
     }
 }

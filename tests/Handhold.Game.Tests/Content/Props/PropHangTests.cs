@@ -27,7 +27,7 @@ public class PropHangTests
         ["linked platform"] = s => Now(Surface(LinkedPlatforms.Build(s, "Linked", R + new Vector2(1.2f, 0f), 2.4f).slider1!.GameObject), false),
         ["lantern rope"] = s => Segment(s, "Lanterns", LanternRope.Build(s, "Lanterns", Mid + new Vector2(-2.55f, 0.8f), Mid + new Vector2(2.45f, 0.8f), 0.8f).GameObject, true),
         ["wire"] = s => Segment(s, "Wire", Wire.Build(s, "Wire", Mid + new Vector2(-2.05f, Wire.Sag), Mid + new Vector2(1.95f, Wire.Sag)).GameObject, true),
-        ["rope"] = s => Segment(s, "Ropes", RopeGrid.Build(s, "Ropes", R + new Vector2(0f, 4.5f * RopeGrid.SegmentLength), 3, 1.2f).GameObject, false),
+        ["rope"] = s => Segment(s, "Ropes", RopeGrid.Build(s, "Ropes", R + new Vector2(0f, (RopeGrid.Segments - 1.5f) * RopeGrid.SegmentLength), 3, 1.2f).GameObject, false),
         ["cloud"] = s => Now(Surface(Clouds.Hold(s, "Cloud", Mid, 1f, 0.5f).GameObject), true),
         ["free wheel"] = s => Now(Surface(FreeWheel.Build(s, "Wheel", R + new Vector2(0f, 0.9f), 0.9f).GameObject), false),
         ["sneaker"] = s => Now(Surface(Sneaker.Build(s, "Sneaker", R + new Vector2(0f, 0.5f)).GameObject), false),

@@ -67,8 +67,7 @@ public class FollowerTests
             rope = s.CreateObject("BagRope").AddComponent<ScaleBagRopeScript>();
             rope.distanceJoint = joint;
         });
-        rig.Run();
-        rig.Run(); // the visual follows the pose the last step left
+        rig.Run(); // placed after the frame's step, from the pose it left
         var mid = (joint.WorldAnchor + joint.WorldConnectedAnchor) / 2f;
         Assert.Equal(mid.X, rope.Transform.Position.X, 0.02f);
         Assert.Equal(mid.Y, rope.Transform.Position.Y, 0.02f);
@@ -107,11 +106,10 @@ public class FollowerTests
         Assert.Equal(-0.4f, clothes.bottomBoneOffset.Y, 0.0001f);
         line.Position = new Vector2(1f, 6f);
         shirt.Velocity = new Vector2(4f, 0f);
-        rig.Run(9);
-        // Each step places the bones from the pose the bodies start it with.
+        rig.Run(10);
+        // Each drawn frame places the bones where the frame's last step left the bodies.
         var rotation = shirt.Rotation;
         var at = shirt.Position;
-        rig.Run();
         Assert.InRange(Vector3.Distance(new Vector3(line.Position + new Vector2(0.1f, 0.2f), 6f), clothes.topBone!.Position), 0f, 1e-4f);
         var b = clothes.bottomBone!.Position;
         Assert.InRange(Vector3.Distance(new Vector3(at + clothes.bottomBoneOffset, 6f), b), 0f, 1e-4f);
