@@ -23,6 +23,7 @@ public sealed class BenchRecorder
     private long threadBytes, totalBytes, libraryBytes;
     private float gameStart, gameSeconds;
     private double launchToFirstFrame = -1;
+    private TimeSpan cpuStart, cpu;
 
     public BenchRecorder(Engine engine, int capacity)
     {
@@ -53,6 +54,7 @@ public sealed class BenchRecorder
         totalBytesStart = GC.GetTotalAllocatedBytes(precise: true);
         gameStart = engine.Time.Time;
         count = windowCount = 0;
+        cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
     /// <summary>Times the drawing, which the game step leaves out.</summary>
@@ -88,6 +90,7 @@ public sealed class BenchRecorder
         totalBytes = GC.GetTotalAllocatedBytes(precise: true) - totalBytesStart;
         libraryBytes = engine.Physics.Profile.LibraryBytes;
         gameSeconds = engine.Time.Time - gameStart;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
     }
 
     public void Print(TextWriter w)
@@ -113,6 +116,8 @@ public sealed class BenchRecorder
         {
             w.WriteLine($"drawing: {drawTicks * ms / count:0.000} ms a frame (left out of the whole frame above)");
             w.WriteLine($"window frame time: {Percentile(windowTicks, windowCount, 0.5) * ms:0.00} ms median, {Percentile(windowTicks, windowCount, 0.99) * ms:0.00} ms p99 over {windowCount} frames");
+            // A software GPU draws on the processor's cores: this is its work, whatever else the machine runs.
+            w.WriteLine($"processor time: {cpu.TotalMilliseconds / count:0.0} ms a frame, all threads (the GPU driver's too)");
         }
     }
 

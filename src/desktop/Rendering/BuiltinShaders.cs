@@ -40,7 +40,7 @@ public static class BuiltinShaders
     /// <summary>
     /// The scene light every lit shader shares, pulled in by a line <c>#include "lighting"</c>:
     /// <c>SceneLight(position, normal)</c> (hemisphere ambient, the sun through its shadow map, point
-    /// lights) and <c>ApplyFog(colour, position)</c> (distance fog and the low-lying height fog).
+    /// lights; <c>SceneLightShadowed</c> takes a <c>SunShadow</c> looked up already) and <c>ApplyFog(colour, position)</c> (distance fog and the low-lying height fog).
     /// Positions and normals are in the GPU's (z-mirrored) world space, as fragPosition is.
     /// </summary>
     public const string LightingGlsl = """
@@ -95,10 +95,11 @@ public static class BuiltinShaders
             return mix(1.0, lit / 6.0, _ShadowParams.y);
         }
 
-        vec3 SceneLight(vec3 pos, vec3 n)
+        // The scene light with the sun's shadow already looked up (a shader that needs it twice reads it once).
+        vec3 SceneLightShadowed(vec3 pos, vec3 n, float shadow)
         {
             float sun = max(dot(n, -_SunDirection), 0.0);
-            vec3 light = AmbientLight(n) + _SunColor * sun * SunShadow(pos, n);
+            vec3 light = AmbientLight(n) + _SunColor * sun * shadow;
             for (int i = 0; i < _LightCount; i++)
             {
                 vec3 d = _LightPositionRange[i].xyz - pos;
@@ -108,6 +109,8 @@ public static class BuiltinShaders
             }
             return light;
         }
+
+        vec3 SceneLight(vec3 pos, vec3 n) { return SceneLightShadowed(pos, n, SunShadow(pos, n)); }
 
         vec3 ApplyFog(vec3 c, vec3 pos)
         {

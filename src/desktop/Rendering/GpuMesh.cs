@@ -29,6 +29,9 @@ internal sealed unsafe class GpuMesh
 
     public int TriangleCount => triangleCount;
 
+    /// <summary>Whether every used vertex colour is fully opaque (a solid mesh needs no blending).</summary>
+    public bool OpaqueColours { get; private set; }
+
     public void Sync(Mesh source)
     {
         if (!Loaded || capacityVersion != source.CapacityVersion)
@@ -143,6 +146,7 @@ internal sealed unsafe class GpuMesh
         float* p = mesh.Vertices, t = mesh.TexCoords, nn = mesh.Normals;
         byte* c = mesh.Colors;
         var pos = s.Vertices; var uv = s.Uv; var nor = s.Normals; var col = s.Colors;
+        byte alpha = 255;
         for (int k = 0; k < n; k++)
         {
             p[k * 3] = pos[k].X; p[k * 3 + 1] = pos[k].Y; p[k * 3 + 2] = pos[k].Z;
@@ -150,7 +154,9 @@ internal sealed unsafe class GpuMesh
             nn[k * 3] = nor[k].X; nn[k * 3 + 1] = nor[k].Y; nn[k * 3 + 2] = nor[k].Z;
             var cc = col[k];
             c[k * 4] = Color.ToByte(cc.R); c[k * 4 + 1] = Color.ToByte(cc.G); c[k * 4 + 2] = Color.ToByte(cc.B); c[k * 4 + 3] = Color.ToByte(cc.A);
+            alpha &= c[k * 4 + 3];
         }
+        OpaqueColours = alpha == 255;
         int idx = Math.Min(s.IndexCount, mesh.TriangleCount * 3);
         idx -= idx % 3;
         ushort* ind = mesh.Indices;

@@ -9,7 +9,7 @@ namespace Handhold.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuTextures
 {
-    private readonly Dictionary<Texture, (RL.Texture2D Tex, int Version)> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, (RL.Texture2D Tex, int Version, bool Opaque)> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTarget, RL.RenderTexture2D> targets = new(ReferenceEqualityComparer.Instance);
 
     public RL.Texture2D Get(TextureResource t) => t switch
@@ -26,7 +26,7 @@ internal sealed unsafe class GpuTextures
             if (e.Version != t.Version)
             {
                 fixed (byte* p = t.Pixels) RL.Raylib.UpdateTexture(e.Tex, p);
-                textures[t] = (e.Tex, t.Version);
+                textures[t] = (e.Tex, t.Version, AllOpaque(t.Pixels));
             }
             return e.Tex;
         }
@@ -37,8 +37,22 @@ internal sealed unsafe class GpuTextures
             tex = new RL.Texture2D { Id = id, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
         }
         Apply(tex, t);
-        textures[t] = (tex, t.Version);
+        textures[t] = (tex, t.Version, AllOpaque(t.Pixels));
         return tex;
+    }
+
+    /// <summary>Whether every pixel of the texture's uploaded version is fully opaque.</summary>
+    public bool IsOpaque(Texture t)
+    {
+        Get(t);
+        return textures[t].Opaque;
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     public RL.RenderTexture2D Target(RenderTarget rt)

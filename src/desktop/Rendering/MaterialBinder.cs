@@ -23,7 +23,10 @@ internal sealed unsafe class MaterialBinder
     /// <summary>GL id of the sun's shadow map for the camera being drawn (0: no shadows this pass).</summary>
     public uint ShadowMap { get; set; }
 
-    /// <summary>For DrawMesh: textures go through the raylib material's maps.</summary>
+    /// <summary>Whether the material's own colour and main texture are fully opaque.</summary>
+    public bool OpaqueColours(Material m) => m.Color.A >= 1f && (m.GetTexture("_MainTex") is not Texture main || textures.IsOpaque(main));
+
+        /// <summary>For DrawMesh: textures go through the raylib material's maps.</summary>
     public void BindForMesh(GpuShader s, Material m, RenderWorld world)
     {
         SetValues(s, m);

@@ -28,7 +28,10 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     private readonly Dictionary<string, RenderTarget> listTargets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> sampled = new(StringComparer.Ordinal);
     private int sampledVersion = -1;
-    private RenderTarget? frame;
+    private readonly PassTimer timer = PassTimer.Shared;
+    private RenderTarget? frame, window;
+    private RenderTarget holder = null!;             // the target that holds the frame image so far
+    private (ImagePass? Pass, RenderTarget Source, RenderTarget Target, uint Depth, Vector2 NearFar, bool Background) pending;
 
     public RaylibRenderer(RenderWorld world, Log log, IReadOnlyList<IOverlayPainter> painters)
     {
@@ -54,62 +57,120 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         {
             if (frame != null) textures.Free(frame);
             frame = new RenderTarget(w, h, true, "Frame");
+            window = new RenderTarget(w, h, false, "Window");
             world.TrimTemporaries(dropped);
             foreach (var t in dropped) textures.Free(t);
         }
+        holder = frame;
         drawer.BeginFrame();
+        timer.Begin();
     }
 
     public void RenderCamera(Camera? camera) => RenderView(camera, camera == null ? ViewState.Default : ViewState.Of(camera));
 
     public void EndFrame(Engine engine)
     {
-        int w = frame!.Width, h = frame.Height;
+        int sw = RL.Raylib.GetScreenWidth(), sh = RL.Raylib.GetScreenHeight();
         RL.Raylib.ClearBackground(RL.Color.Black);
-        var ft = textures.Target(frame).Texture;
-        RL.Raylib.DrawTexturePro(ft, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()), Vector2.Zero, 0f, RL.Color.White);
-        for (int i = 0; i < painters.Count; i++) painters[i].Paint(engine, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        if (pending.Pass != null && holder.Width == sw && holder.Height == sh) Resolve(window!);
+        else
+        {
+            Resolve(null);
+            var ft = textures.Target(holder).Texture;
+            RL.Raylib.DrawTexturePro(ft, new RL.Rectangle(0, 0, holder.Width, -holder.Height), new RL.Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, RL.Color.White);
+            timer.Mark(PassTimer.Pass.ToWindow);
+        }
+        for (int i = 0; i < painters.Count; i++) painters[i].Paint(engine, sw, sh);
         DrawOverlays();
+        timer.Mark(PassTimer.Pass.Interface);
+        Hold(frame!);
         meshes.EndFrame();
     }
 
+    // A camera drawing into the frame draws over the frame image in place when it keeps what earlier
+    // cameras drew, and its last image pass is held back: the next camera runs it into a new frame
+    // image, or the end of the frame runs it straight into the window. No full-screen copies between.
     private void RenderView(Camera? cam, ViewState view)
     {
-        var final = cam?.TargetTexture ?? frame!;
+        Resolve(null);
+        bool toFrame = cam?.TargetTexture == null;
+        var final = cam?.TargetTexture ?? holder;
         bool offscreen = cam != null && (cam.ImagePasses.Count > 0 || cam.DepthTextureMode == DepthTextureMode.Depth);
-        var target = offscreen ? world.GetTemporary(final.Width, final.Height, true) : final;
-        if (offscreen && view.Clear is CameraClear.DepthOnly or CameraClear.Nothing) Blit(final, target, null, -1);
+        bool keeps = view.Clear is CameraClear.DepthOnly or CameraClear.Nothing;
+        var target = !offscreen ? final : toFrame && keeps && final.HasDepth ? holder : world.GetTemporary(final.Width, final.Height, true);
+        if (target != final && keeps) Blit(final, target, null, -1);
+        timer.Mark(PassTimer.Pass.CopyIn);
+        bool background = view.Clear == CameraClear.Sky;
         if (cam != null) shadows.Render(world, view);
         binder.ShadowMap = shadows.Active ? shadows.DepthTextureId : 0;
+        timer.Mark(PassTimer.Pass.Shadow);
 
         Begin(target, view, clear: true);
+        timer.Mark(PassTimer.Pass.Sky);
         drawer.DrawOpaque(world, view);
+        timer.Mark(background ? PassTimer.Pass.Backdrop : PassTimer.Pass.Opaque);
         if (cam != null && cam.GetCommandLists(CameraEvent.AfterOpaque).Count > 0)
         {
             End();
             RunLists(cam, CameraEvent.AfterOpaque, target);
             Begin(target, view, clear: false);
+            timer.Mark(PassTimer.Pass.OpaqueCopy);
         }
         drawer.DrawTransparent(world, view);
         End();
+        timer.Mark(background ? PassTimer.Pass.Backdrop : PassTimer.Pass.Transparent);
         if (cam != null) RunLists(cam, CameraEvent.AfterEverything, target);
         binder.ShadowMap = 0;
         if (!offscreen) return;
 
-        binder.CameraDepthTexture = cam!.DepthTextureMode == DepthTextureMode.Depth ? textures.Target(target).Depth.Id : 0;
-        binder.CameraNearFar = new Vector2(Math.Max(0.01f, view.Near), Math.Max(view.Near + 0.01f, view.Far));
+        uint depth = cam!.DepthTextureMode == DepthTextureMode.Depth ? textures.Target(target).Depth.Id : 0;
+        var nearFar = new Vector2(Math.Max(0.01f, view.Near), Math.Max(view.Near + 0.01f, view.Far));
+        binder.CameraDepthTexture = depth;
+        binder.CameraNearFar = nearFar;
         var passes = cam.ImagePasses;
         var source = target;
-        for (int i = 0; i < passes.Count; i++)
+        int direct = toFrame ? passes.Count - 1 : passes.Count;
+        for (int i = 0; i < direct; i++)
         {
             var dest = i == passes.Count - 1 ? final : world.GetTemporary(final.Width, final.Height, false);
             passes[i].RenderImage(source, dest);
             if (source != target) world.ReleaseTemporary(source);
             source = dest;
         }
-        if (passes.Count == 0) Blit(target, final, null, -1);
         binder.CameraDepthTexture = 0;
-        world.ReleaseTemporary(target);
+        if (toFrame && passes.Count > 0) pending = (passes[^1], source, target, depth, nearFar, background);
+        else if (toFrame) Hold(target);
+        else
+        {
+            if (passes.Count == 0) Blit(target, final, null, -1);
+            world.ReleaseTemporary(target);
+            timer.Mark(background ? PassTimer.Pass.BackgroundPass : PassTimer.Pass.Grade);
+        }
+    }
+
+    // Runs the held-back last pass of the frame's camera into the window, or (null) into a new frame image.
+    private void Resolve(RenderTarget? into)
+    {
+        var p = pending;
+        if (p.Pass == null) return;
+        pending = default;
+        var dest = into ?? world.GetTemporary(holder.Width, holder.Height, true);
+        binder.CameraDepthTexture = p.Depth;
+        binder.CameraNearFar = p.NearFar;
+        p.Pass.RenderImage(p.Source, dest);
+        binder.CameraDepthTexture = 0;
+        if (p.Source != p.Target) world.ReleaseTemporary(p.Source);
+        if (p.Target != holder) world.ReleaseTemporary(p.Target);
+        if (into == null) Hold(dest);
+        timer.Mark(p.Background ? PassTimer.Pass.BackgroundPass : PassTimer.Pass.Grade);
+    }
+
+    // The frame image is now in `image`; the one before goes back to the pool.
+    private void Hold(RenderTarget image)
+    {
+        if (image == holder) return;
+        world.ReleaseTemporary(holder);
+        holder = image;
     }
 
     private void Begin(RenderTarget target, in ViewState view, bool clear)
@@ -193,8 +254,8 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     public void Blit(TextureResource source, RenderTarget destination, Material? material, int pass)
     {
         var src = textures.Get(source);
-        var dst = textures.Target(destination);
-        RL.Raylib.BeginTextureMode(dst);
+        bool toWindow = destination == window;
+        if (!toWindow) RL.Raylib.BeginTextureMode(textures.Target(destination));
         if (material == null)
         {
             RL.Rlgl.DrawRenderBatchActive();
@@ -208,16 +269,20 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
             int first = pass < 0 ? 0 : pass, last = pass < 0 ? Math.Max(1, material.PassCount) - 1 : pass;
             for (int p = first; p <= last; p++) DrawFullScreen(src, destination.Width, destination.Height, material, p);
         }
-        RL.Raylib.EndTextureMode();
+        if (toWindow) RL.Rlgl.DrawRenderBatchActive();
+        else RL.Raylib.EndTextureMode();
     }
 
+    // A full-screen pass replaces what was there, as a copy does: no blending, which would read every pixel back.
     private void DrawFullScreen(RL.Texture2D src, int w, int h, Material material, int pass)
     {
         var s = shaders.Get(pass == 0 ? material.ShaderName : material.ShaderName + "#" + pass, BuiltinShaders.Unlit);
         RL.Raylib.BeginShaderMode(s.Shader);
         binder.BindForBlit(s, material, world);
+        RL.Rlgl.DisableColorBlend();
         DrawQuad(src, w, h);
         RL.Raylib.EndShaderMode();
+        RL.Rlgl.EnableColorBlend();
     }
 
     private static void DrawQuad(RL.Texture2D src, int w, int h)

@@ -23,6 +23,7 @@ internal sealed class SceneDrawer
     private readonly Material defaultParticle;
     private readonly List<(Renderer R, Mesh Mesh, int Sub, float Z)> transparent = new();
     private int stamp;
+    private bool blending = true;   // raylib's state between our passes
 
     public SceneDrawer(GpuShaders shaders, GpuMeshes meshes, MaterialBinder binder, ShadowMapper shadows)
     {
@@ -56,6 +57,18 @@ internal sealed class SceneDrawer
                 else Draw(world, view, r, mesh, k, m);
             }
         }
+        Blending(true);
+    }
+
+    // An opaque mesh whose colours are all solid overwrites what is behind it: blending it would read every
+    // pixel back for nothing (a software GPU pays that on every pixel). Anything with a translucent
+    // colour, vertex or texel in the opaque queue still blends, as it always has.
+    private void Blending(bool on)
+    {
+        if (on == blending) return;
+        if (on) RL.Rlgl.EnableColorBlend();
+        else RL.Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     public void DrawTransparent(RenderWorld world, in ViewState view)
@@ -83,6 +96,7 @@ internal sealed class SceneDrawer
         MaterialBinder.BindLights(s, world.Lights, r.MeshInWorldSpace ? view.Position : pose.Translation);
         binder.BindForMesh(s, m, world);
         MaterialBinder.BindReceiver(s, r.ReceiveShadows);
+        if (!m.IsTransparent) Blending(!(gpu.OpaqueColours && binder.OpaqueColours(m)));
         gpu.Draw(s.Material, GpuSpace.Model(pose), subMesh);
         DrawCalls++;
     }

@@ -78,7 +78,8 @@ internal sealed class ShadowMapper
         };
         var depth = shaders.Get(BuiltinShaders.ShadowDepth, BuiltinShaders.Unlit);
         RL.Raylib.BeginTextureMode(textures.Target(map));
-        RL.Raylib.ClearBackground(RL.Color.White);
+        GlNative.ColorWrites(false); // only the depth is sampled: no colour to clear or write
+        GlNative.ClearDepth();
         RL.Rlgl.SetClipPlanes(1f, LightBack * 2f);
         RL.Raylib.BeginMode3D(cam);
         LightViewProjection = RL.Raymath.MatrixMultiply(RL.Rlgl.GetMatrixModelview(), RL.Rlgl.GetMatrixProjection());
@@ -93,6 +94,7 @@ internal sealed class ShadowMapper
             meshes.Get(mesh).Draw(depth.Material, GpuSpace.Model(r.LocalToWorld));
         }
         RL.Raylib.EndMode3D();
+        GlNative.ColorWrites(true);
         RL.Raylib.EndTextureMode();
         Strength = Math.Clamp(sun.ShadowStrength, 0f, 1f);
         Active = true;

@@ -79,6 +79,9 @@ public static class DesktopWindow
 
     private static int Loop(Engine engine, WindowOptions options, RaylibRenderer renderer, WindowScreen windowScreen)
     {
+        // HANDHOLD_FIXED_FRAME=S: each frame advances the game by S seconds whatever the clock says, so two
+        // runs draw the same pictures (comparing the look of two builds); never for play or benchmarks.
+        float? fixedFrame = float.TryParse(Environment.GetEnvironmentVariable("HANDHOLD_FIXED_FRAME"), System.Globalization.CultureInfo.InvariantCulture, out float ff) && ff > 0f && ff <= 0.1f ? ff : null;
         var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         int frames = 0, measured = 0;
@@ -93,9 +96,9 @@ public static class DesktopWindow
             windowScreen.Sync();
 
             long now = clock.ElapsedTicks;
-            float dt = (float)((now - last) / (double)Stopwatch.Frequency);
+            float dt = fixedFrame ?? (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
-            if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); }
+            if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); PassTimer.Shared.Reset(); }
             if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up
             if (frames > 10) options.Bench?.WindowFrame((long)(dt * Stopwatch.Frequency));
 
@@ -110,6 +113,8 @@ public static class DesktopWindow
                 shot = true;
             }
             RL.Raylib.EndDrawing();
+            PassTimer.Shared.Mark(PassTimer.Pass.Swap);
+            PassTimer.Shared.EndFrame();
             if (frames == 0) options.Bench?.FirstFrameDone();
             frames++;
         }
@@ -132,6 +137,7 @@ public static class DesktopWindow
             if (options.ReportFrameTime) Console.WriteLine(line);
         }
         options.Bench?.Print(Console.Out);
+        PassTimer.Shared.Print(Console.Out);
         return ExitOk;
     }
 

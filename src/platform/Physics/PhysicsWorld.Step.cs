@@ -69,9 +69,10 @@ public sealed partial class PhysicsWorld
                 rb.PreviousRotation = rb.CurrentRotation = deg;
                 rb.LastPoseVersion = t.PoseVersion;
             }
-            if (rb.Resting)
+            if (rb.Resting && !(b.Awake && JoinedToMoving(b)))
             {
                 // Held still: what game code asked of it this step is dropped, and it stays asleep.
+                // A hand holding it (a joint to a body that moves) carries it on as usual.
                 rb.HasMovePosition = rb.HasMoveRotation = false;
                 if (b.Awake) b.Awake = false;
                 continue;
@@ -82,6 +83,13 @@ public sealed partial class PhysicsWorld
         }
 
         for (int i = 0; i < effectors.Count; i++) effectors[i].Apply(++effectorMark);
+    }
+
+    private static bool JoinedToMoving(Body b)
+    {
+        for (var edge = b.JointList; edge != null; edge = edge.Next)
+            if (edge.Other.BodyType != ABodyType.Static && edge.Other.Tag is RigidBody other && !other.Resting) return true;
+        return false;
     }
 
     /// <summary>

@@ -167,8 +167,9 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Held still where it is (a prop nobody is near): every step leaves it asleep, so forces,
-    /// motors and moves wait, and it keeps its contacts and trigger overlaps. Let go, it wakes
-    /// and goes on with the velocity it had when it was held.
+    /// motors and moves wait, and it keeps its contacts and trigger overlaps; only a joint to a
+    /// body that is not resting (a hand holding it) carries it along. Let go, it wakes and goes on
+    /// with the velocity it had when it was held.
     /// </summary>
     public bool Resting
     {

@@ -22,6 +22,7 @@ public static class ProbeScenes
         "demo" => Demo,
         "mesh-update" => MeshUpdate,
         "fade" => Fade,
+        "opaque-queue" => OpaqueQueue,
         "passes" => Passes,
         "ui" => Ui,
         "shadow-on" => s => LookScenes.Shadow(s, true),
@@ -127,6 +128,28 @@ public static class ProbeScenes
     }
 
     /// <summary>The offset scene under a half-opaque white fade.</summary>
+    /// <summary>
+    /// Three red boxes in the opaque queue over one wide green box behind them: the left one half
+    /// transparent by its colour, the middle one by its texture, the right one by its vertex colours;
+    /// and a solid red box low in the middle.
+    /// </summary>
+    private static void OpaqueQueue(Scene scene)
+    {
+        AddCamera(scene);
+        AddBox(scene, "Behind", new Vector3(0f, 0f, 2f), new Vector3(14f, 8f, 0.5f), Unlit(PColor.Green));
+        AddBox(scene, "ByColour", new Vector3(-3f, 1f, 0f), new Vector3(2f, 2f, 0.5f), Unlit(PColor.Red.WithAlpha(0.5f)));
+        var halfTexture = new Texture(4, 4, "Half");
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                halfTexture.SetPixel(x, y, PColor.White.WithAlpha(0.5f));
+        AddBox(scene, "ByTexture", new Vector3(0f, 1f, 0f), new Vector3(2f, 2f, 0.5f), new Material(ShaderNames.Unlit) { Color = PColor.Red, MainTexture = halfTexture });
+        var byVertex = AddBox(scene, "ByVertex", new Vector3(3f, 1f, 0f), new Vector3(2f, 2f, 0.5f), Unlit(PColor.Red));
+        var mesh = byVertex.GetComponent<MeshRenderer>()!.Mesh!;
+        for (int i = 0; i < mesh.VertexCount; i++) mesh.Colors[i] = PColor.White.WithAlpha(0.5f);
+        mesh.MarkChanged();
+        AddBox(scene, "Solid", new Vector3(0f, -2f, 0f), new Vector3(2f, 2f, 0.5f), Unlit(PColor.Red));
+    }
+
     private static void Fade(Scene scene)
     {
         Offset(scene);

@@ -248,6 +248,36 @@ public class TriggerTests
     }
 
     [Fact]
+    public void ARestingBodyThatAMovingBodyHoldsIsCarriedAlong()
+    {
+        using var engine = NewEngine();
+        RigidBody hand = null!, rock = null!;
+        FixedJoint grip = null!;
+        engine.LoadScene("t", s =>
+        {
+            hand = Box(s, "Hand", Vector2.Zero, new Vector2(0.3f, 0.3f), BodyType.Kinematic).GetComponent<RigidBody>()!;
+            var go = Box(s, "Rock", new Vector2(0f, -0.5f), new Vector2(0.4f, 0.4f), BodyType.Dynamic);
+            rock = go.GetComponent<RigidBody>()!;
+            grip = go.AddComponent<FixedJoint>();
+            grip.ConnectedBody = hand;
+        });
+        Run(engine, 2);
+        rock.Resting = true;
+        hand.Velocity = new Vector2(0f, 2f);
+        Run(engine, 25);
+        Assert.True(rock.Position.Y > 0.3f, $"the rock stayed at {rock.Position.Y}");
+        // Carried, not stopped and dragged again every step: the grip bears only the rock's weight.
+        Assert.InRange(grip.GetReactionForce(50f).Length(), 20f, 40f);
+        Assert.Equal(2f, rock.Velocity.Y, 0.05f);
+
+        grip.Enabled = false;                         // let go: held still again
+        Run(engine, 1);
+        var held = rock.Position;
+        Run(engine, 10);
+        Assert.Equal(held, rock.Position);
+    }
+
+    [Fact]
     public void FreezingADynamicBodyInsideATriggerKeepsItInside()
     {
         using var engine = NewEngine();

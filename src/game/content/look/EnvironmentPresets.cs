@@ -22,7 +22,7 @@ public static class EnvironmentPresets
         new("Valley Dawn", -35f, 4f, "#1F2A44", "#5E6F8F", "#C9A98A", "#FFC48A", 0.8f, 0.94f, 1.0f, "#C8D4FF", 0.15f, "#141A2A", 1.05f),
         new("Morning Mist", 14f, 12f, "#4A78B0", "#9CC2DE", "#E6EEF2", "#FFE2B8", 0.85f, 0.95f, 0.95f, "#E8F0FF", 0.15f, "#141A22", 0.95f),
         new("Clear Day", 31f, 10f, "#2F6DB5", "#7FB3E6", "#D8E9F5", "#FFF4E0", 1.0f, 1.06f, 1.02f, "#FFFFFF", 0f, "#000000", 0.9f),
-        new("Forest Light", 60f, 10f, "#3C7A9E", "#A7CFB8", "#E9E2B0", "#FFE8A8", 0.95f, 1.05f, 1.1f, "#FFF0C8", 0.3f, "#0A1206", 0.95f),
+        new("Forest Light", 60f, 10f, "#3C7A9E", "#A7CFB8", "#E9E2B0", "#FFE8A8", 0.95f, 1.05f, 1.05f, "#FFF0C8", 0.3f, "#0A1206", 0.95f),
         new("Ice Bright", 90f, 10f, "#2B5C9A", "#B8D6F0", "#F2F8FF", "#F2F6FF", 0.9f, 1.06f, 0.92f, "#DFF6FF", 0.3f, "#0C1A22", 0.9f),
         new("Lantern Afternoon", 115f, 10f, "#3A4F8C", "#D69A7A", "#F5C98A", "#FFB070", 0.95f, 1.08f, 1.0f, "#FFD8B0", 0.2f, "#140A08", 1.02f),
         new("Golden Ruins", 140f, 8f, "#2E3A6E", "#E08A5A", "#F7C27A", "#FF9A50", 0.95f, 1.12f, 1.0f, "#FFC080", 0.24f, "#120804", 1.0f),

@@ -160,14 +160,15 @@ public static class SurfacePatterns
             if (kind == 12) alpha *= smoothstep(0.0, 0.12, edge);
             // The light keeps only part of its colour on the holds, so a material reads as itself at
             // dawn and in the golden hour alike; the grading carries the rest of the mood.
-            vec3 light = SceneLight(fragPosition, n);
+            float shadow = SunShadow(fragPosition, n);
+            vec3 light = SceneLightShadowed(fragPosition, n, shadow);
             light = mix(vec3(dot(light, vec3(0.3, 0.55, 0.15))), light, 0.45);
             vec3 c = a * light;
             // Sheen: a soft highlight from the sun on glossy materials, strongest on the upper part of a hold.
             if (_Gloss > 0.0)
             {
                 float up = clamp(p.y / max(hs.y, 0.01) * 0.5 + 0.5, 0.0, 1.0);
-                c += _SunColor * _Gloss * 0.25 * up * up * SunShadow(fragPosition, n);
+                c += _SunColor * _Gloss * 0.25 * up * up * shadow;
             }
             // Background rock sinks a third of the way into the horizon's colour: depth even where the low mist has thinned out.
             if (shape > 1.5) c = mix(c, _AmbientEquator * 0.85, 0.35);
@@ -296,7 +297,7 @@ public static class SurfacePatterns
                 float d = F(p + 3.0, vec2(1.4));
                 float m = smoothstep(0.34, 0.4, d);
                 float crown = smoothstep(0.4, 0.68, d);
-                vec3 velvet = base * (0.62 + 0.5 * crown) * (0.85 + 0.3 * N(p, vec2(4.0))) * (0.82 + 0.36 * N(p, vec2(30.0)));
+                vec3 velvet = base * (0.58 + 0.4 * crown) * (0.85 + 0.3 * N(p, vec2(4.0))) * (0.82 + 0.36 * N(p, vec2(30.0)));
                 stone *= 1.0 - 0.25 * (1.0 - smoothstep(0.31, 0.35, d)) * step(0.26, d);
                 c = mix(stone, velvet, m);
             }
