@@ -54,6 +54,12 @@ public sealed class UiRect : Component
             pmin = Vector2.Zero;
             pmax = parentCanvas?.Size ?? Engine.Ui.ScreenSize;
         }
+        RectIn(pmin, pmax, out min, out max);
+    }
+
+    /// <summary>The rectangle in canvas units inside a parent rectangle given in canvas units.</summary>
+    internal void RectIn(Vector2 pmin, Vector2 pmax, out Vector2 min, out Vector2 max)
+    {
         var psize = pmax - pmin;
         var amin = pmin + psize * AnchorMin;
         var amax = pmin + psize * AnchorMax;

@@ -111,7 +111,7 @@ public sealed class UiSystem
         {
             var c = canvases[i];
             if (IsNested(c)) continue;
-            Visit(c.GameObject, full, c.ScaleFactor);
+            Visit(c.GameObject, full, c.ScaleFactor, Vector2.Zero, ScreenSize, 1f);
         }
     }
 
@@ -132,20 +132,32 @@ public sealed class UiSystem
     internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
 
-    private void Visit(GameObject go, ScreenRect clip, float scale)
+    // Top down, each rectangle laid out in its parent's (canvas units) once, as UiRect.ScreenRect
+    // would find them one by one: the nearest canvas above sets the parent box and the pixel scale.
+    private void Visit(GameObject go, ScreenRect clip, float scale, Vector2 parentMin, Vector2 parentMax, float pixels)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var rect = go.GetComponent<UiRect>();
+        if (go.GetComponent<Canvas>() is { } canvas)
+        {
+            parentMin = Vector2.Zero;
+            parentMax = canvas.Size;
+            pixels = canvas.ScaleFactor;
+        }
         var childClip = clip;
         if (rect != null)
         {
-            var screen = rect.ScreenRect;
+            Vector2 min = parentMin, max = parentMax;
+            if (go.GetComponent<Canvas>() == null) rect.RectIn(parentMin, parentMax, out min, out max);
+            var screen = new ScreenRect(min.X * pixels, ScreenSize.Y - max.Y * pixels, (max.X - min.X) * pixels, (max.Y - min.Y) * pixels);
             drawList.Add(new UiDrawEntry(rect, screen, clip, scale));
             var scroll = go.GetComponent<ScrollView>();
-            if (scroll is { IsActiveAndEnabled: true }) childClip = clip.Intersect((scroll.Viewport ?? rect).ScreenRect);
+            if (scroll is { IsActiveAndEnabled: true }) childClip = clip.Intersect(scroll.Viewport is { } v ? v.ScreenRect : screen);
+            parentMin = min;
+            parentMax = max;
         }
-        var kids = go.Transform.Children;
-        for (int i = 0; i < kids.Count; i++) Visit(kids[i].GameObject, childClip, scale);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, childClip, scale, parentMin, parentMax, pixels);
     }
 
     private static bool IsNested(Canvas c)

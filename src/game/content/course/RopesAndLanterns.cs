@@ -40,6 +40,13 @@ public static class RopesAndLanterns
         b.Prop("PlankSwing", new(11f, 125f), (s, n, at) => SwingingPlank.Build(s, at, 1.7f));
         b.Prop("RopeWheel", new(-3f, 131.5f), (s, n, at) => Pulley.Wheel(s, n, at, 0.5f));
 
+        // Arms and booms from the scaffold carry what hangs beside it.
+        b.Strut("WashingBoom", new(0.2f, 113f), new(-7f, 116f));
+        b.Strut("CurtainArm", new(0.2f, 127.1f), new(-2.9f, 127.1f));
+        b.Strut("PulleyArm", new(0.2f, 131.5f), new(-3f, 131.5f));
+        b.Strut("LanternBoom", new(0.2f, 132.8f), new(-6f, 134f));
+        b.Strut("LanternArm", new(8.8f, 134f), new(10f, 134f));
+
         b.SaveRegion("SaveOff_Swings", new(11f, 122f), new(6f, 8f), allow: false);
         b.SaveRegion("SaveOn_Scaffold", new(4f, 129f), new(24f, 0.6f), allow: true);
         b.CameraOffset("CameraOffset_Lanterns", new(4f, 130f), new(20f, 6f), new(0f, 2.2f));
