@@ -19,8 +19,8 @@ public static class PropsBench
 {
     public static int Run()
     {
-        // A throwaway run first: a few hundred steps leave much of the step in the JIT's first,
-        // unoptimised tier, which by itself made the step half as fast again.
+        // A throwaway run first: after only a few hundred steps much of the step still runs in the
+        // JIT's first, unoptimised tier, which by itself nearly doubles its time.
         Measure(scripts: true);
         var on = Measure(scripts: true);
         var off = Measure(scripts: false);

@@ -88,12 +88,13 @@ public sealed class WindowTests : IDisposable
     public void ATranslucentColourTexelOrVertexInTheOpaqueQueueStillBlends()
     {
         var img = Shot("opaque-queue", "--size", "640x360", "--frames", "3");
-        // boxes at x = -3, 0, +3 and y = +1 (half red over green), and at y = -2 (solid red)
+        // boxes at x = -3, 0, +3 and y = +1: half red over green, not darkened toward the black behind the frame;
+        // and at y = -2 solid red
         foreach (var (name, px, py) in new[] { ("colour", 224, 148), ("texture", 320, 148), ("vertex", 416, 148) })
         {
             var p = img[px, py];
             output.WriteLine($"{name}: {p}");
-            Assert.True(p.R is > 80 and < 145 && p.G is > 80 and < 145 && p.B < 20, $"the box translucent by its {name} should show the green behind it half, not {p}");
+            Assert.True(p.R is > 115 and < 140 && p.G is > 115 and < 140 && p.B < 20, $"the box translucent by its {name} should show the green behind it half, not {p}");
         }
         var solid = img[320, 244];
         Assert.Equal((255, 0, 0), ((int)solid.R, (int)solid.G, (int)solid.B));

@@ -71,13 +71,18 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     public void EndFrame(Engine engine)
     {
         int sw = RL.Raylib.GetScreenWidth(), sh = RL.Raylib.GetScreenHeight();
-        RL.Raylib.ClearBackground(RL.Color.Black);
-        if (pending.Pass != null && holder.Width == sw && holder.Height == sh) Resolve(window!);
+        if (pending.Pass != null && holder.Width == sw && holder.Height == sh) Resolve(window!); // covers the window
         else
         {
+            RL.Raylib.ClearBackground(RL.Color.Black);
             Resolve(null);
             var ft = textures.Target(holder).Texture;
+            // A copy: where the frame is translucent (alpha below 1) it must not darken toward the black behind.
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableColorBlend();
             RL.Raylib.DrawTexturePro(ft, new RL.Rectangle(0, 0, holder.Width, -holder.Height), new RL.Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, RL.Color.White);
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.EnableColorBlend();
             timer.Mark(PassTimer.Pass.ToWindow);
         }
         for (int i = 0; i < painters.Count; i++) painters[i].Paint(engine, sw, sh);
@@ -196,8 +201,13 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
                 RL.Raylib.ClearBackground(ToRaylib(view.Background.WithAlpha(1f)));
                 break;
             case CameraClear.Sky:
-                RL.Raylib.ClearBackground(ToRaylib(view.Background.WithAlpha(1f)));
-                if (world.Settings.SkyMaterial is { } sky) DrawFullScreen(Whites(), target.Width, target.Height, sky, 0);
+                // The sky covers every pixel: only the depth needs clearing under it.
+                if (world.Settings.SkyMaterial is { } sky)
+                {
+                    GlNative.ClearDepth();
+                    DrawFullScreen(Whites(), target.Width, target.Height, sky, 0);
+                }
+                else RL.Raylib.ClearBackground(ToRaylib(view.Background.WithAlpha(1f)));
                 break;
             case CameraClear.DepthOnly:
                 GlNative.ClearDepth();
