@@ -17,19 +17,36 @@ namespace Handhold.Bench;
 /// </summary>
 public static class PropsBench
 {
+    /// <summary>Timed runs of each kind; the figures printed are each kind's median run (by step time).</summary>
+    public const int Rounds = 5;
+
+    public const double WarmUpSeconds = 4;
+
     public static int Run()
     {
-        // A throwaway run first: a few hundred steps leave much of the step in the JIT's first,
-        // unoptimised tier, which by itself made the step half as fast again.
-        Measure(scripts: true);
-        var on = Measure(scripts: true);
-        var off = Measure(scripts: false);
-        Console.WriteLine($"gallery, every prop awake, climber on the chain: {on.Factor:0} x realtime, {on.Bytes:0.0} B per step from our code " +
-            $"(mechanism scripts off: {off.Factor:0} x realtime, {off.Bytes:0.0} B per step)");
+        // Throwaway runs first: the step keeps getting faster for its first few seconds while the
+        // JIT recompiles it with what it saw (after one run of 3000 steps it still takes 1.4 times
+        // as long as it settles at).
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < WarmUpSeconds) Measure(scripts: true);
+        var ons = new Figures[Rounds];
+        var offs = new Figures[Rounds];
+        // Taken in turns, so a busy spell on a shared machine falls on both kinds alike.
+        for (int i = 0; i < Rounds; i++)
+        {
+            ons[i] = Measure(scripts: true);
+            offs[i] = Measure(scripts: false);
+        }
+        var on = Median(ons);
+        var off = Median(offs);
+        Console.WriteLine($"gallery, every prop awake, climber on the chain: {on.Factor:0} x realtime, {ons.Max(f => f.Bytes):0.0} B per step from our code " +
+            $"(mechanism scripts off: {off.Factor:0} x realtime, {offs.Max(f => f.Bytes):0.0} B per step); median of {Rounds} runs, most bytes of any run");
         Print("scripts on", on);
         Print("scripts off", off);
         return 0;
     }
+
+    private static Figures Median(Figures[] runs) => runs.OrderBy(f => f.Step).ElementAt(runs.Length / 2);
 
     private static void Print(string label, Figures f)
         => Console.WriteLine($"  {label}: {f.Step:0} us a step, of which the physics library's own step {f.Library:0} us ({f.LibraryBytes:0.0} B), " +

@@ -67,8 +67,8 @@ public static class CourseLook
         else material = SurfaceTiles.Material(surface.Scene, type, size, Color.White, "Surface " + type);
         if (colour.A < 1f) material.RenderQueue = Material.TransparentQueue;
         slab.SharedMaterial = material;
-        // The blocker, the translucent surfaces and the bones (cut to their shape) throw no sun shadow onto the face they cover.
-        slab.CastShadows = colour.A >= 1f && type != SurfaceType.Null && type != SurfaceType.Bone;
+        // The blocker, the translucent surfaces, the bones and the mushroom shelves (cut to their shape) throw no sun shadow onto the face they cover.
+        slab.CastShadows = colour.A >= 1f && type is not (SurfaceType.Null or SurfaceType.Bone or SurfaceType.Mushroom);
         if (type == SurfaceType.RunningWater || type == SurfaceType.Wet || type == SurfaceType.Cloud)
             surface.AddComponent<SurfaceFlow>().speed = type == SurfaceType.RunningWater ? 1.6f : 0.25f;
         AddFace(surface, slab.CentreZ - slab.Depth * 0.5f, slab.CentreZ + slab.Depth * 0.5f);

@@ -9,11 +9,9 @@ namespace Handhold.Platform.Storage;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>Test seam: runs after the temporary file is written and before the rename.</summary>
-    internal static Action<string>? BeforeRename;
-
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, null);
 
+    /// <param name="beforeRename">Test seam, per call: runs after the temporary file is written and before the rename.</param>
     internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeRename)
     {
         string full = Path.GetFullPath(path);
@@ -27,7 +25,6 @@ public static class AtomicFile
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            BeforeRename?.Invoke(tmp);
             beforeRename?.Invoke(tmp);
             File.Move(tmp, full, overwrite: true);
         }

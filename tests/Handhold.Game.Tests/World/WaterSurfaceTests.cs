@@ -2,6 +2,7 @@ using System.Numerics;
 using Handhold.Game.World;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
+using Handhold.Tests.Shared;
 
 namespace Handhold.Game.Tests.World;
 
@@ -209,8 +210,6 @@ public class WaterSurfaceTests
         rig.Run(5);
         rig.Water.Splash(0f, -0.5f);
         for (int i = 0; i < 3; i++) rig.Water.WaveStep();   // every path run once before counting
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) rig.Water.WaveStep();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AssertAllocateNothing(100, _ => rig.Water.WaveStep());
     }
 }

@@ -1,4 +1,5 @@
 using Handhold.Platform.Audio;
+using Handhold.Tests.Shared;
 using static Handhold.Platform.Tests.Audio.AudioTestKit;
 
 namespace Handhold.Platform.Tests.Audio;
@@ -79,9 +80,7 @@ public class MixerBusTests
         sources[(int)AudioBus.Ambience].Clip = bed; // a stereo loop
         sources[(int)AudioBus.Ambience].Play();
         for (int i = 0; i < 200; i++) Frame(engine, sources, i); // past every first use
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) Frame(engine, sources, i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AssertAllocateNothing(200, i => Frame(engine, sources, i));
     }
 
     private static void Frame(Engine engine, AudioSource[] sources, int i)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Platform.Physics;
+using Handhold.Tests.Shared;
 using static Handhold.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Handhold.Platform.Tests.Physics;
@@ -20,15 +21,14 @@ public class AllocationTests
         Run(engine, 100);   // crates settle and sleep; the hand stays inside the trigger
         Assert.Equal(1, engine.Physics.TriggerPairCount);
         Assert.Equal(4, engine.Physics.TouchingPairCount);
-        engine.Physics.OverlapCircle(new Vector2(5, 3), 0.5f);   // the probe shape is built on first use
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        void Frame(int i)
         {
             engine.RunFrame(Step);
             engine.Physics.OverlapCircle(new Vector2(5, 3), 0.5f);
             engine.Physics.OverlapPoint(new Vector2(0, 0));
             engine.Physics.Raycast(new Vector2(-10, 5), new Vector2(1, -1), 20f);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Frame(0);   // every query once before counting: the probe shape is built on first use
+        SteadyFrames.AssertAllocateNothing(100, Frame);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
+using Handhold.Tests.Shared;
 
 namespace Handhold.Platform.Tests.Rendering;
 
@@ -179,13 +180,11 @@ public class ParticleEmitterTests
         {
             Run(engine, 60);   // pool and mesh reach their size
             e.PrepareMesh();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100; i++)
+            SteadyFrames.AssertAllocateNothing(100, _ =>
             {
                 e.Simulate(Frame);
                 e.PrepareMesh();
-            }
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            });
             Assert.InRange(e.ParticleCount, 90, 110);
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
+using Handhold.Tests.Shared;
 
 namespace Handhold.Platform.Tests.Scenes;
 
@@ -154,9 +155,7 @@ public class FramePhaseTests
             s.CreateObject("cam2").AddComponent<Camera>().Depth = 1f;
         });
         for (int i = 0; i < 10; i++) e.RunFrame(0.02f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) e.RunFrame(0.02f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        SteadyFrames.AssertAllocateNothing(100, _ => e.RunFrame(0.02f));
         Assert.Equal(110 * 5, q.Calls);
         Assert.Equal(110 * 7, phaseRuns);
     }

@@ -5,6 +5,7 @@ using Handhold.Platform.Mathematics;
 using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Skinning;
+using Handhold.Tests.Shared;
 using static Handhold.Platform.Tests.Skinning.Limb;
 
 namespace Handhold.Platform.Tests.Skinning;
@@ -150,14 +151,12 @@ public class SkinnedMeshRendererTests
         Assert.Equal(version + 1, mesh.Version);
 
         for (int i = 0; i < 10; i++) limb.Engine.RunFrame(1f / 60f);   // the engine's first frames set up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        SteadyFrames.AssertAllocateNothing(200, i =>
         {
             limb.Lower.LocalRotation = Rotations.FromZ(i);
             limb.Engine.RunFrame(1f / 60f);
             limb.Skin();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
     }
 
     [Fact]

@@ -2,29 +2,22 @@ using Handhold.Platform.Storage;
 
 namespace Handhold.Platform.Tests.Storage;
 
-[Collection("atomic file seam")]
 public class AtomicFileTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("hh-atomic").FullName;
 
-    public void Dispose()
-    {
-        AtomicFile.BeforeRename = null;
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => Directory.Delete(dir, true);
 
     [Fact]
     public void AFailedWriteLeavesTheOldFileIntactAndNoTemporaryBehind()
     {
         string path = Path.Combine(dir, "data.txt");
         AtomicFile.WriteAllText(path, "old progress");
-        int thread = Environment.CurrentManagedThreadId; // tests in other classes write files at the same time
-        AtomicFile.BeforeRename = _ => { if (Environment.CurrentManagedThreadId == thread) throw new IOException("disk full"); };
-        Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new progress that never lands"));
+        // The failure is injected into this one write only: other tests write files at the same time.
+        Assert.Throws<IOException>(() => AtomicFile.WriteAllBytes(path, "new progress that never lands"u8, _ => throw new IOException("disk full")));
         Assert.Equal("old progress", File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(dir));
 
-        AtomicFile.BeforeRename = null;
         AtomicFile.WriteAllText(path, "new");
         Assert.Equal("new", File.ReadAllText(path));
         Assert.Equal(3, new FileInfo(path).Length); // no byte-order mark

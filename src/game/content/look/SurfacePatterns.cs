@@ -112,6 +112,17 @@ public static class SurfacePatterns
                 float bank = 1.0 - smoothstep(0.0, 0.14, toEdge.x);
                 a = mix(a, vec3(0.92, 0.96, 1.0), bank * 0.6);
             }
+            else if (kind == 17 && _HalfSize.z < 0.5 && hs.y <= 0.6)
+            {
+                // A mushroom shelf: a dome over a flat underside, its pale gills below, cut to its solid core.
+                vec2 core = max(hs - vec2(0.18), vec2(0.05));
+                vec2 q = vec2(p.x / (core.x + 0.08), (p.y + core.y) / (2.0 * core.y + 0.12));
+                if (q.y < 0.0 || dot(q, q) > 1.0) CUT;
+                float gills = 1.0 - smoothstep(0.18, 0.26, q.y);
+                a *= 0.75 + 0.3 * sqrt(max(1.0 - dot(q, q), 0.0));
+                a = mix(a, vec3(0.92, 0.84, 0.7) * (0.8 + 0.2 * sin(p.x * 45.0)), gills * 0.85);
+                edge = 1.0;
+            }
             else if (kind == 17) a *= 0.72 + 0.28 * smoothstep(0.0, 0.2, edge);
             else if (kind == 18 && hs.y > 0.6)
             {

@@ -39,7 +39,7 @@ public static class SurfaceTiles
     /// <summary>Whether a surface cuts its own outline and so needs the shading that may discard.</summary>
     public static bool CutsOutline(SurfaceType type, Vector2 size, SurfaceRim rim)
         => rim == SurfaceRim.Plant || type is SurfaceType.Snow or SurfaceType.Cloud or SurfaceType.Null
-           || (type == SurfaceType.Bone && rim == SurfaceRim.Slab && size.Y <= 1.2f);
+           || (type is SurfaceType.Bone or SurfaceType.Mushroom && rim == SurfaceRim.Slab && size.Y <= 1.2f);
 
     private static Material Bake(SurfaceType type, Color colour)
     {

@@ -23,6 +23,7 @@ public class SurfaceShadingTests
     [InlineData(SurfaceType.Snow, 2.5f, SurfaceRim.Slab, true)]
     [InlineData(SurfaceType.Bone, 0.61f, SurfaceRim.Slab, true)]   // a single bone, cut to its shape
     [InlineData(SurfaceType.Bone, 3.6f, SurfaceRim.Slab, false)]   // a wall of bones fills its face
+    [InlineData(SurfaceType.Mushroom, 0.71f, SurfaceRim.Slab, true)] // a shelf under its cap
     [InlineData(SurfaceType.Foliage, 1.4f, SurfaceRim.Plant, true)]
     [InlineData(SurfaceType.Rock, 6f, SurfaceRim.None, false)]
     public void TheShapesThatCutTheirOutlineGetTheCutoutShading(SurfaceType type, float height, SurfaceRim rim, bool cuts)
