@@ -16,9 +16,9 @@ public sealed class BenchRecorder
 
     private const int BlockFrames = 60;
     private readonly Engine engine;
-    private readonly long[] frameTicks, physicsTicks, windowTicks;
+    private readonly long[] frameTicks, physicsTicks, windowTicks, ourBytes;
     private int count, windowCount;
-    private long frameStart, physicsAtStart, drawTicks, drawAtFrameStart;
+    private long frameStart, physicsAtStart, drawTicks, drawAtFrameStart, bytesAtFrameStart, libraryAtFrameStart;
     private long threadBytesStart, totalBytesStart;
     private long threadBytes, totalBytes, libraryBytes;
     private float gameStart, gameSeconds;
@@ -32,6 +32,7 @@ public sealed class BenchRecorder
         frameTicks = new long[capacity];
         physicsTicks = new long[capacity];
         windowTicks = new long[capacity];
+        ourBytes = new long[capacity];
     }
 
     public int Frames => count;
@@ -63,13 +64,17 @@ public sealed class BenchRecorder
     public void BeginFrame()
     {
         drawAtFrameStart = drawTicks;
+        libraryAtFrameStart = engine.Physics.Profile.LibraryBytes;
+        bytesAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
     }
 
     public void EndFrame()
     {
         long now = Stopwatch.GetTimestamp();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
         if (Full) return;
+        ourBytes[count] = bytes - bytesAtFrameStart - (engine.Physics.Profile.LibraryBytes - libraryAtFrameStart);
         long physics = engine.Physics.Profile.LibraryTicks;
         frameTicks[count] = now - frameStart - (drawTicks - drawAtFrameStart);
         physicsTicks[count] = physics - physicsAtStart;
@@ -111,6 +116,8 @@ public sealed class BenchRecorder
         w.WriteLine($"realtime factor: {gameSeconds / wall:0.0}x");
         double ours = (threadBytes - libraryBytes) / (double)count;
         w.WriteLine($"bytes allocated per frame by our code: {ours:0.0} (physics library: {libraryBytes / (double)count:0.0}; other threads: {(totalBytes - threadBytes) / (double)count:0.0})");
+        var (steady, quiet, blocks) = SteadyBytes();
+        w.WriteLine($"bytes a frame by our code in steady state: {steady:0.0} (the median 1 s block; {quiet} of {blocks} blocks allocated nothing)");
         if (launchToFirstFrame >= 0) w.WriteLine($"launch to first frame: {launchToFirstFrame:0.00} s");
         if (windowCount > 0)
         {
@@ -119,6 +126,22 @@ public sealed class BenchRecorder
             // A software GPU draws on the processor's cores: this is its work, whatever else the machine runs.
             w.WriteLine($"processor time: {cpu.TotalMilliseconds / count:0.0} ms a frame, all threads (the GPU driver's too)");
         }
+    }
+
+    // A one-off (a pool's first use, the new climber the end of the course builds) lands in one
+    // block; what every block allocates is what the game allocates frame after frame.
+    private (double PerFrame, int Quiet, int Blocks) SteadyBytes()
+    {
+        int blocks = count / BlockFrames, quiet = 0;
+        if (blocks == 0) return (Sum(ourBytes, 0, count) / (double)count, 0, 0);
+        var perBlock = new long[blocks];
+        for (int b = 0; b < blocks; b++)
+        {
+            perBlock[b] = Sum(ourBytes, b * BlockFrames, BlockFrames);
+            if (perBlock[b] <= 0) quiet++;
+        }
+        Array.Sort(perBlock);
+        return (perBlock[(blocks - 1) / 2] / (double)BlockFrames, quiet, blocks);
     }
 
     private (double Low, double High) BlockRatioSpread()

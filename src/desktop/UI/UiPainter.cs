@@ -20,7 +20,7 @@ public sealed class UiPainter : Window.IOverlayPainter, IDisposable
     public const float MinTextPixels = 10f;
 
     private readonly Dictionary<Sprite, (Texture2D Texture, int Version)> textures = new();
-    private readonly Dictionary<Label, (string Text, byte[] Utf8)> texts = new();
+    private readonly Dictionary<Label, (int Version, byte[] Utf8)> texts = new();
     private readonly List<Label> gone = new();
     private bool fontFiltered;
 
@@ -123,7 +123,7 @@ public sealed class UiPainter : Window.IOverlayPainter, IDisposable
 
     private unsafe void DrawLabel(Label label, ScreenRect r, float scale)
     {
-        if (string.IsNullOrEmpty(label.Text)) return;
+        if (label.Chars.IsEmpty) return;
         var col = ToRaylib(label.Color);
         if (col.A == 0) return;
         var font = Raylib.GetFontDefault();
@@ -155,12 +155,16 @@ public sealed class UiPainter : Window.IOverlayPainter, IDisposable
     /// <summary>The label's text as zero-terminated UTF-8, encoded again only when the text changes.</summary>
     private byte[] Utf8(Label label)
     {
-        if (texts.TryGetValue(label, out var cached) && ReferenceEquals(cached.Text, label.Text)) return cached.Utf8;
-        var text = label.Text;
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, 0, text.Length, bytes, 0);
+        bool known = texts.TryGetValue(label, out var cached);
+        if (known && cached.Version == label.Version) return cached.Utf8;
+        var text = label.Chars;
+        int n = Encoding.UTF8.GetByteCount(text);
+        // A label that changes keeps its buffer while the text fits (the height counter).
+        var bytes = known && cached.Utf8.Length > n ? cached.Utf8 : new byte[n + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        bytes[n] = 0;
         if (label.IsDestroyed) texts.Remove(label);
-        else texts[label] = (text, bytes);
+        else texts[label] = (label.Version, bytes);
         return bytes;
     }
 

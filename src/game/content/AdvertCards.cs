@@ -9,7 +9,7 @@ namespace Handhold.Game.Content;
 /// <summary>
 /// The level's advert pieces: the service starter, the banner and full-screen controllers, and
 /// the screen their cards appear on — a dark card over everything (above the fades, so a card at
-/// the start is not hidden under the black) and a slim strip at the bottom centre.
+/// the start is not hidden under the black) and a slim strip at the top centre.
 /// </summary>
 public static class AdvertCards
 {
@@ -67,7 +67,9 @@ public static class AdvertCards
     {
         var root = scene.CreateObject("AdBanner", screen.GameObject);
         root.AddComponent<Canvas>().SortOrder = BannerSortOrder;
-        var strip = Rect(root, "Strip", new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(600f, 44f)); // above the grip-load bars
+        // Along the top, level with the height line: the bottom centre is where a standing climber's
+        // legs are, and the grip-load bars.
+        var strip = Rect(root, "Strip", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(600f, 40f));
         var back = strip.AddComponent<Image>();
         back.Sprite = Sprite.RoundedRect(0.5f, "BannerStrip");
         back.Color = new Color(0.08f, 0.1f, 0.14f, 0.7f);

@@ -7,7 +7,9 @@ namespace Handhold.Game.Progress;
 /// <summary>
 /// Where the game's own "adverts" appear: a full-screen card with a climbing tip or the credits,
 /// which the player closes (its button, Enter or the pad's A), and a banner strip with a tip line
-/// at the bottom centre, between the thumb controls and never over them. While a card is up the
+/// along the top centre, between the height line and the pause button, where it stays clear of the
+/// climber (the service is asked for the bottom centre, a phone's place; on this screen a standing
+/// climber is there). While a card is up the
 /// game stands still (time and sound), as it would under a phone's full-screen advert.
 /// </summary>
 public sealed class AdCardScreen : Component, IAdCardScreen
@@ -23,7 +25,7 @@ public sealed class AdCardScreen : Component, IAdCardScreen
     public string[] bannerTips = [];
     public string credits = "";
 
-    /// <summary>Canvas units kept clear on each side of the banner: the grip toggles and the drag area live there.</summary>
+    /// <summary>Canvas units kept clear on each side of the banner: the height line and the pause button live there.</summary>
     public float controlsClearance = 410f;
     public float bannerMaxWidth = 600f;
     public float bannerMinWidth = 220f;

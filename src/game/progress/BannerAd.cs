@@ -4,7 +4,7 @@ using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.Progress;
 
-/// <summary>Loads the banner strip at the bottom of the screen once adverts are ready, and shows it. A failed banner is not tried again.</summary>
+/// <summary>Loads the banner once adverts are ready, asking for the bottom centre, and shows it. A failed banner is not tried again.</summary>
 public sealed class BannerAd : Component
 {
     public string _adUnitId = "Banner_Android";

@@ -35,16 +35,30 @@ public sealed class HeightHud : Component
         if (now == shownNow && top == shownBest) return; // new text only when a whole metre changes
         shownNow = now;
         shownBest = top;
-        label.Text = Text(now, top);
+        label.SetText(Text(now, top));
     }
 
-    // Each pair of heights is written once: a climb passes the same few hundred again and again.
-    private readonly Dictionary<long, string> texts = new();
+    // Formatted into one buffer the label copies: a new pair of heights allocates nothing.
+    private readonly char[] buffer = new char[64];
 
-    private string Text(int now, int top)
+    private ReadOnlySpan<char> Text(int now, int top)
     {
-        long key = ((long)now << 32) | (uint)top;
-        if (!texts.TryGetValue(key, out var text)) texts[key] = text = $"Height {now} m   Best {top} m";
-        return text;
+        var ic = System.Globalization.CultureInfo.InvariantCulture;
+        var span = buffer.AsSpan();
+        int n = 0;
+        Append(span, ref n, "Height ");
+        now.TryFormat(span[n..], out int w, default, ic);
+        n += w;
+        Append(span, ref n, " m   Best ");
+        top.TryFormat(span[n..], out w, default, ic);
+        n += w;
+        Append(span, ref n, " m");
+        return span[..n];
+    }
+
+    private static void Append(Span<char> to, ref int n, string s)
+    {
+        s.CopyTo(to[n..]);
+        n += s.Length;
     }
 }

@@ -26,12 +26,13 @@ public sealed class PlayerSpawn : Component, IStateReporter
     public ParticleEmitter? spawnBubbles;
     public FadeFromBlackScript? fadeFromBlackScript;
     public SettingsManager? settingsManager;
+    /// <summary>Where a new climb puts the camera before the climber is handed to it; the course sets it to frame its start.</summary>
+    public Vector3 newGameCameraPosition = new(1.7f, 0.3f, -10f);
 
     /// <summary>Where the end teleporter sends the climber: below the start point.</summary>
     public static readonly Vector2 BottomPoint = new(1.7f, -33f);
 
     private const float SpawnerDepth = -0.5f;
-    private static readonly Vector3 NewGameCameraPosition = new(1.7f, 0.3f, -10f);
     private static readonly WaitSeconds BubbleDelay = Wait.Seconds(4f);
 
     protected override void Awake()
@@ -62,7 +63,7 @@ public sealed class PlayerSpawn : Component, IStateReporter
         MoveTo(record.position[0], record.position[1]);
         if (cameraRef != null)
         {
-            cameraRef.Transform.Position = NewGameCameraPosition;
+            cameraRef.Transform.Position = newGameCameraPosition;
             cameraRef.clampBottomPosition = true;
         }
         SpawnPlayer(record);

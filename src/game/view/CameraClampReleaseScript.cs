@@ -4,8 +4,9 @@ using Handhold.Platform.Scenes;
 namespace Handhold.Game.View;
 
 /// <summary>
-/// A region below the start where the camera's bottom clamp ends: a new climber who falls off the
-/// start ledge into the valley, or is started down there, is followed instead of left off screen.
+/// A region where the camera's bottom clamp ends: the start ledge, which lies below the clamp's
+/// height, and the valley under it, so a new climber is framed at the ledge and followed when it
+/// falls off or is started down there instead of being left off screen.
 /// </summary>
 public sealed class CameraClampReleaseScript : Component
 {

@@ -35,6 +35,7 @@ internal sealed class TriggerTracker
     private readonly List<Collider>[] layerMembers = NewLayerLists();
     private readonly bool[] fewPartners = new bool[PhysicsWorld.LayerCount];
     private uint colliderLayers, triggerLayers;
+    private int reservedProxies;
 
     public TriggerTracker(World world, PhysicsWorld owner, PhysicsEventQueue queue)
     {
@@ -232,6 +233,7 @@ internal sealed class TriggerTracker
     private void CountLayers(List<Collider> colliders)
     {
         colliderLayers = triggerLayers = 0;
+        int triggerPieces = 0;
         for (int l = 0; l < PhysicsWorld.LayerCount; l++) layerMembers[l].Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -239,9 +241,10 @@ internal sealed class TriggerTracker
             if (c.Body == null || c.Fixtures.Count == 0) continue;
             uint bit = 1u << c.BuiltLayer;
             colliderLayers |= bit;
-            if (c.IsTrigger) triggerLayers |= bit;
+            if (c.IsTrigger) { triggerLayers |= bit; triggerPieces += c.Fixtures.Count; }
             layerMembers[c.BuiltLayer].Add(c);
         }
+        Reserve(triggerPieces, colliders.Count);
         for (int l = 0; l < PhysicsWorld.LayerCount; l++)
         {
             int partners = 0;
@@ -251,6 +254,24 @@ internal sealed class TriggerTracker
             fewPartners[l] = partners <= FewPartners;
         }
         layersDirty = false;
+    }
+
+    /// <summary>
+    /// Room for every trigger piece in the tree of standing triggers and for a pair per collider,
+    /// taken when the colliders change: triggers coming to rest later in a climb then fill room
+    /// that is already there instead of growing the tree on a frame.
+    /// </summary>
+    private void Reserve(int triggerPieces, int colliderCount)
+    {
+        found.EnsureCapacity(colliderCount);
+        reported.EnsureCapacity(colliderCount);
+        if (triggerPieces <= reservedProxies) return;
+        // The tree keeps freed nodes for its next proxies; with this many leaves more it has all it needs.
+        var box = new AABB(new AVector2(0f, 0f), new AVector2(1f, 1f));
+        var taken = new int[triggerPieces];
+        for (int i = 0; i < taken.Length; i++) taken[i] = standing.AddProxy(ref box);
+        for (int i = 0; i < taken.Length; i++) standing.RemoveProxy(taken[i]);
+        reservedProxies = triggerPieces;
     }
 
     /// <summary>A static trigger's shapes join the tree that moving solid colliders query.</summary>

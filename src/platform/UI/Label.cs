@@ -6,7 +6,37 @@ namespace Handhold.Platform.UI;
 /// <summary>A line of text on the canvas, aligned inside the object's UiRect. Does not catch the pointer by default.</summary>
 public sealed class Label : Component
 {
-    public string Text { get; set; } = "";
+    private string? text = "";
+    private char[] chars = [];
+    private int length;
+
+    /// <summary>The text; one written with <see cref="SetText"/> becomes a string only when read here.</summary>
+    public string Text
+    {
+        get => text ??= new string(chars, 0, length);
+        set
+        {
+            text = value ?? "";
+            Version++;
+        }
+    }
+
+    /// <summary>The text as characters, without making a string of it.</summary>
+    public ReadOnlySpan<char> Chars => text != null ? text.AsSpan() : chars.AsSpan(0, length);
+
+    /// <summary>Counts changes of the text, so a drawing of it is made again only when it changed.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Copies <paramref name="value"/> into the label's own buffer: text that changes often allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Chars)) return;
+        if (chars.Length < value.Length) chars = new char[Math.Max(value.Length, 2 * chars.Length)];
+        value.CopyTo(chars);
+        length = value.Length;
+        text = null;
+        Version++;
+    }
 
     /// <summary>Text height in canvas units; the back end never draws it below a readable pixel size.</summary>
     public float FontSize { get; set; } = 24f;

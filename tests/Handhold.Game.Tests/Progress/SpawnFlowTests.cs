@@ -63,9 +63,7 @@ public class SpawnFlowTests : IDisposable
     {
         using var level = new Level(NewDir());
         Assert.Equal(new Vector3(1.7f, -4f, -0.5f), level.Spawn.Transform.Position);
-        Assert.True(level.Camera.clampBottomPosition);
-        Assert.Equal(1.7f, level.Camera.Transform.Position.X, 1);
-        Assert.Equal(0.3f, level.Camera.Transform.Position.Y, 1);
+        Assert.Equal(FirstStretchProgress.NewGameCamera.Y, level.Camera.Transform.Position.Y, 1);
         Assert.Equal(1f, level.Black.Color.A);
         Assert.Same(level.Climber, level.Camera.player);
 
@@ -82,6 +80,22 @@ public class SpawnFlowTests : IDisposable
         Assert.Equal(BodyType.Dynamic, level.Torso.BodyType);
         Assert.True(level.Climber.arm_Right.listenToInput);
         Assert.False(level.Climber.arm_Right.isGrabbing);
+    }
+
+    [Fact]
+    public void ANewClimbKeepsTheWholeClimberInViewFromTheFirstSecond()
+    {
+        using var level = new Level(NewDir());
+        // The start ledge lies below the new-game clamp's height, so the course releases it there.
+        Assert.False(level.Camera.clampBottomPosition);
+        // Frozen with its hands up, then released onto its feet at 5 s: the camera stays a little
+        // above the hips, so head and feet are in view (it sees 4.4 either way at the climber).
+        for (float t = 1f; t <= 12f; t += 0.5f)
+        {
+            level.RunUntil(t);
+            float above = level.Camera.Transform.Position.Y - level.Torso.Position.Y;
+            Assert.InRange(above, 0.5f, 2.4f);
+        }
     }
 
     [Fact]
@@ -172,7 +186,7 @@ public class SpawnFlowTests : IDisposable
         using var level = new Level(dir);
         level.Engine.RunFrame(0.02f);
         Assert.Single(Directory.GetFiles(dir, "data.pain.bad-*"));
-        Assert.True(level.Camera.clampBottomPosition); // a new climb
+        Assert.Equal(FirstStretchProgress.NewGameCamera.Y, level.Camera.Transform.Position.Y, 1); // a new climb
         var notice = level.Engine.Scene.FindObjectOfType<SaveNoticeScript>()!;
         Assert.True(notice.label!.Visible);
         Assert.Contains("could not be read", notice.label.Text);

@@ -19,6 +19,12 @@ public static class FirstStretchProgress
     public const string WindClip = "WindFall";
     public const string SpawnClip = "SpawnBubbles";
 
+    /// <summary>The framing offset over the start ledge: the climber stands a little below the screen's middle.</summary>
+    public static readonly Vector3 StartLedgeOffset = new(0f, -1.5f, 0f);
+
+    /// <summary>Where a new climb's camera starts: already on the frozen climber at the ledge.</summary>
+    public static readonly Vector3 NewGameCamera = new(1.7f, -2.9f, -10f);
+
     /// <summary>Adds everything to a level being built; <paramref name="camera"/> is the main camera's object (created when null).</summary>
     public static PlayerSpawn Build(Scene scene, Template climber, GameObject? camera = null)
     {
@@ -36,6 +42,13 @@ public static class FirstStretchProgress
         // climber hanging from a hold that has gone, so autosaving pauses over them.
         SaveRegion(scene, "SaveOff_MovingHolds", new Vector2(1.5f, 22.6f), false);
         SaveRegion(scene, "SaveOn_Shelf", new Vector2(1.5f, 26.9f), true);
+
+        // The start ledge lies below the height the new-game camera holds to, and a climber standing
+        // there has its hands low: release the hold at once and frame the whole climber, feet
+        // included, clear of the grip bars at the screen's foot.
+        var ledge = Region(scene, "CameraFrame_StartLedge", new Vector2(1.2f, -4.3f), new Vector2(9f, 3.4f));
+        ledge.AddComponent<CameraClampReleaseScript>();
+        ledge.AddComponent<CameraOffsetVolumeScript>().offset = StartLedgeOffset;
 
         // Show more of the swing section above the climber.
         var offset = Region(scene, "CameraOffset_Swing", new Vector2(1.5f, 24f), new Vector2(11f, 4.4f));
@@ -87,6 +100,7 @@ public static class FirstStretchProgress
         var spawn = go.AddComponent<PlayerSpawn>();
         spawn.player = climber;
         spawn.fadeFromBlackScript = black;
+        spawn.newGameCameraPosition = NewGameCamera;
         var sound = go.AddComponent<AudioSource>();
         sound.Clip = scene.Engine.Audio.Clips.Find(SpawnClip);
         var bubbles = go.CreateChild("SpawnBubbles").AddComponent<ParticleEmitter>();

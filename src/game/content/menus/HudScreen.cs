@@ -19,7 +19,7 @@ public static class HudScreen
         hr.Anchor(new Vector2(0f, 1f));
         hr.Pivot = new Vector2(0f, 1f);
         hr.AnchoredPosition = new Vector2(24f, -20f);
-        hr.Size = new Vector2(420f, 40f);
+        hr.Size = new Vector2(380f, 40f); // "Height 245 m   Best 245 m" fits; the tip strip starts beyond
         var label = height.AddComponent(new Label { FontSize = 28f, Alignment = TextAlignment.MiddleLeft });
         root.AddComponent(new HeightHud { spawner = spawner, label = label, groundY = spawner.Transform.Position.Y });
 
@@ -36,7 +36,7 @@ public static class HudScreen
         (load.leftFill, load.leftImage) = Bar(root, "GripLoadLeft", "L", -80f);
         (load.rightFill, load.rightImage) = Bar(root, "GripLoadRight", "R", 80f);
 
-        FirstRunCard(root);
+        FirstRunCard(root, spawner);
     }
 
     private static (UiRect, Image) Bar(GameObject root, string name, string hand, float x)
@@ -66,9 +66,9 @@ public static class HudScreen
         return (fr, image);
     }
 
-    private static void FirstRunCard(GameObject root)
+    private static void FirstRunCard(GameObject root, PlayerSpawn spawner)
     {
-        var overlay = root.AddComponent<FirstRunOverlay>();
+        var overlay = root.AddComponent(new FirstRunOverlay { spawner = spawner });
         var card = root.CreateChild("FirstRunCard");
         var r = card.AddComponent<UiRect>();
         r.Anchor(new Vector2(0.5f, 1f));
