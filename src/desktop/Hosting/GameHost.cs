@@ -71,6 +71,11 @@ public static class GameHost
             return ExitUsage;
         }
 
+        // The methods the last start-up compiled are compiled again on spare cores ahead of their
+        // first call (a damaged or missing profile is only slower, and is written anew).
+        System.Runtime.ProfileOptimization.SetProfileRoot(data.Path);
+        System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
+
         var log = new Log(console: true);
         log.OpenFile(data.File("handhold.log"));
         // A benchmark climbs the same climb every time unless told otherwise: its figures depend on it.

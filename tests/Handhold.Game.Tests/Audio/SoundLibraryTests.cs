@@ -35,6 +35,19 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void The_clips_registered_before_they_are_made_are_the_clips_made_at_once()
+    {
+        var registry = new AudioClipRegistry();
+        SoundLibrary.LoadInto(registry);
+        foreach (var made in Clips.Value.Values)
+        {
+            Assert.True(registry.TryGet(made.Name, out var later), $"no clip {made.Name}");
+            Assert.Equal((made.Channels, made.LoopSeamless), (later.Channels, later.LoopSeamless));
+            Assert.Equal(made.Samples, later.Samples);
+        }
+    }
+
+    [Fact]
     public void Loops_run_from_end_to_start_without_a_click()
     {
         foreach (var clip in Clips.Value.Values.Where(c => c.LoopSeamless))

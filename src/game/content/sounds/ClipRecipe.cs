@@ -22,4 +22,7 @@ public sealed class ClipRecipe
     public int Channels { get; }
 
     public AudioClip Synthesize() => new(Name, render(), Channels, AudioMixer.SampleRate, Loop);
+
+    /// <summary>The clip at once, its samples made on the thread pool.</summary>
+    public AudioClip SynthesizeLater() => new(Name, Task.Run(render), Channels, AudioMixer.SampleRate, Loop);
 }

@@ -30,9 +30,13 @@ public static class SoundLibrary
     }
 
     /// <summary>Renders every clip into the mixer's registry.</summary>
+    /// <summary>
+    /// Registers every clip at once and makes their samples on the thread pool: the first frame
+    /// does not wait for sounds it does not play, and a clip used before it is made waits for it alone.
+    /// </summary>
     public static void LoadInto(AudioClipRegistry registry)
     {
-        foreach (var clip in SynthesizeAll()) registry.Add(clip);
+        foreach (var recipe in Recipes) registry.Add(recipe.SynthesizeLater());
     }
 
     private static List<ClipRecipe> Build()
