@@ -23,11 +23,9 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
     private readonly MaterialBinder binder;
     private readonly SceneDrawer drawer;
     private readonly ShadowMapper shadows;
-    private readonly List<ScreenOverlay> overlays = new();
+    private readonly ScreenOverlayPainter overlays;
     private readonly List<RenderTarget> dropped = new();
-    private readonly Dictionary<string, RenderTarget> listTargets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> sampled = new(StringComparer.Ordinal);
-    private int sampledVersion = -1;
+    private readonly CommandListRunner lists;
     private readonly PassTimer timer = PassTimer.Shared;
     private RenderTarget? frame, window;
     private RenderTarget holder = null!;             // the target that holds the frame image so far
@@ -41,6 +39,8 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         binder = new MaterialBinder(textures);
         shadows = new ShadowMapper(shaders, meshes, textures);
         drawer = new SceneDrawer(shaders, meshes, binder, shadows);
+        overlays = new ScreenOverlayPainter(world, textures);
+        lists = new CommandListRunner(world, this);
         world.Device = this;
     }
 
@@ -86,7 +86,7 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
             timer.Mark(PassTimer.Pass.ToWindow);
         }
         for (int i = 0; i < painters.Count; i++) painters[i].Paint(engine, sw, sh);
-        DrawOverlays();
+        overlays.Paint();
         timer.Mark(PassTimer.Pass.Interface);
         Hold(frame!);
         meshes.EndFrame();
@@ -117,14 +117,14 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         if (cam != null && cam.GetCommandLists(CameraEvent.AfterOpaque).Count > 0)
         {
             End();
-            RunLists(cam, CameraEvent.AfterOpaque, target);
+            lists.Run(cam, CameraEvent.AfterOpaque, target);
             Begin(target, view, clear: false);
             timer.Mark(PassTimer.Pass.OpaqueCopy);
         }
         drawer.DrawTransparent(world, view);
         End();
         timer.Mark(background ? PassTimer.Pass.Backdrop : PassTimer.Pass.Transparent);
-        if (cam != null) RunLists(cam, CameraEvent.AfterEverything, target);
+        if (cam != null) lists.Run(cam, CameraEvent.AfterEverything, target);
         binder.ShadowMap = 0;
         if (!offscreen) return;
 
@@ -215,52 +215,6 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
         }
     }
 
-    private void RunLists(Camera cam, CameraEvent at, RenderTarget current)
-    {
-        var lists = cam.GetCommandLists(at);
-        for (int l = 0; l < lists.Count; l++)
-        {
-            var cmds = lists[l].Commands;
-            for (int i = 0; i < cmds.Count; i++)
-            {
-                var c = cmds[i];
-                switch (c.Kind)
-                {
-                    case RenderCommandKind.GetTemporary:
-                        if (listTargets.Remove(c.Target, out var old)) world.ReleaseTemporary(old);
-                        var t = world.GetTemporary(c.Width, c.Height, c.Depth);
-                        listTargets[c.Target] = t;
-                        world.SetGlobalTexture(c.Target, t);
-                        break;
-                    case RenderCommandKind.CopyCameraImage:
-                        // A copy no shader samples is a full-screen blit for nothing.
-                        if (listTargets.TryGetValue(c.Target, out var dst) && Sampled(c.Target)) Blit(current, dst, null, -1);
-                        break;
-                    case RenderCommandKind.ReleaseTemporary:
-                        if (listTargets.Remove(c.Target, out var rel)) world.ReleaseTemporary(rel);
-                        world.SetGlobalTexture(c.Target, null);
-                        break;
-                }
-            }
-        }
-    }
-
-    private bool Sampled(string texture)
-    {
-        if (sampledVersion != world.Shaders.Version)
-        {
-            sampled.Clear();
-            sampledVersion = world.Shaders.Version;
-        }
-        if (sampled.TryGetValue(texture, out bool used)) return used;
-        used = false;
-        foreach (var name in world.Shaders.Names)
-            if (world.Shaders.TryGet(name, out var src) && (src.FragmentGlsl.Contains(texture, StringComparison.Ordinal) || src.VertexGlsl.Contains(texture, StringComparison.Ordinal)))
-                used = true;
-        sampled[texture] = used;
-        return used;
-    }
-
     public void Blit(TextureResource source, RenderTarget destination, Material? material, int pass)
     {
         var src = textures.Get(source);
@@ -297,30 +251,6 @@ public sealed class RaylibRenderer : IRenderer, IImageDevice, IDisposable
 
     private static void DrawQuad(RL.Texture2D src, int w, int h)
         => RL.Raylib.DrawTexturePro(src, new RL.Rectangle(0, 0, src.Width, -src.Height), new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
-
-    private void DrawOverlays()
-    {
-        overlays.Clear();
-        var list = world.Overlays;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (!list[i].Shows) continue;
-            int at = overlays.Count;
-            while (at > 0 && overlays[at - 1].Order > list[i].Order) at--;
-            overlays.Insert(at, list[i]);
-        }
-        int sw = RL.Raylib.GetScreenWidth(), sh = RL.Raylib.GetScreenHeight();
-        foreach (var o in overlays)
-        {
-            var c = ToRaylib(o.Color.WithAlpha(Math.Clamp(o.Color.A * o.Opacity, 0f, 1f)));
-            if (o.Image != null)
-            {
-                var t = textures.Get(o.Image);
-                RL.Raylib.DrawTexturePro(t, new RL.Rectangle(0, 0, t.Width, -t.Height), new RL.Rectangle(0, 0, sw, sh), Vector2.Zero, 0f, c);
-            }
-            else RL.Raylib.DrawRectangle(0, 0, sw, sh, c);
-        }
-    }
 
     private static RL.Texture2D Whites() => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
 
