@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "audio") return AudioBench.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "settings") return SettingsBench.Run();
         if (args.Length > 0 && args[0] == "props") return PropsBench.Run();
         if (args.Length > 0 && args[0] == "character") return CharacterBench.Run();
         if (args.Length > 0 && args[0] == "frame")

@@ -30,10 +30,10 @@ public sealed partial class Engine : IDisposable
         Log = options.Log ?? new Log(console: options.LogToConsole);
         if (options.DataDirectory == null) scratchData = Path.Combine(Path.GetTempPath(), "handhold-" + Guid.NewGuid().ToString("N"));
         Data = options.DataDirectory ?? new DataDirectory(scratchData!);
-        Settings = options.PersistSettings ? new SettingsStore(Log, Data.File("settings.json")) : new SettingsStore(Log);
-        Random = new GameRandom(options.Seed ?? Environment.TickCount);
         Time = new GameTime();
         Files = new BackgroundFileWriter(Time);
+        Settings = options.PersistSettings ? new SettingsStore(Log, Data.File("settings.json"), Files) : new SettingsStore(Log);
+        Random = new GameRandom(options.Seed ?? Environment.TickCount);
         Input = new InputState();
         Physics = new PhysicsWorld();
         Audio = new AudioMixer();
@@ -57,7 +57,7 @@ public sealed partial class Engine : IDisposable
     public DataDirectory Data { get; }
     public Log Log { get; }
 
-    /// <summary>Writes files off the game thread (the autosave).</summary>
+    /// <summary>Writes files off the game thread (the autosave and the settings).</summary>
     public BackgroundFileWriter Files { get; }
     public GameRandom Random { get; }
     public IPlatformServices Platform { get; }
@@ -175,8 +175,8 @@ public sealed partial class Engine : IDisposable
         var before = Current;
         MakeCurrent();
         Scene.DestroyAll();
+        Settings.FlushAndWait();
         Files.Dispose();
-        Settings.Flush();
         Log.Dispose();
         DeleteScratchData();
         LeaveCurrent(before);

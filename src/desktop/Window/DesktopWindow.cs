@@ -73,7 +73,7 @@ public static class DesktopWindow
             options.Closing?.Invoke();
             renderer.Dispose();
             RL.Raylib.CloseWindow();
-            engine.Settings.Flush();
+            engine.Settings.FlushAndWait();
         }
     }
 

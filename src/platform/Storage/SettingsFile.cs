@@ -9,26 +9,27 @@ namespace Handhold.Platform.Storage;
 /// </summary>
 internal static class SettingsFile
 {
-    public static string Serialize(IReadOnlyDictionary<string, SettingValue> values)
+    /// <summary>The file's text into <paramref name="w"/>, entries in the order of <paramref name="sortedKeys"/>.</summary>
+    public static void Write(Utf8JsonWriter w, IReadOnlyDictionary<string, SettingValue> values, List<string> sortedKeys)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        Span<char> number = stackalloc char[32];
+        w.WriteStartObject();
+        foreach (var key in sortedKeys)
         {
-            w.WriteStartObject();
-            foreach (var (key, v) in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+            var v = values[key];
+            w.WriteStartObject(key);
+            switch (v.Kind)
             {
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case SettingKind.Int: w.WriteNumber("int", v.Int); break;
-                    case SettingKind.Float: w.WriteString("float", v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
-                    default: w.WriteString("string", v.String); break;
-                }
-                w.WriteEndObject();
+                case SettingKind.Int: w.WriteNumber("int", v.Int); break;
+                case SettingKind.Float:
+                    v.Float.TryFormat(number, out int n, "R", CultureInfo.InvariantCulture);
+                    w.WriteString("float", number[..n]);
+                    break;
+                default: w.WriteString("string", v.String); break;
             }
             w.WriteEndObject();
         }
-        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+        w.WriteEndObject();
     }
 
     /// <summary>

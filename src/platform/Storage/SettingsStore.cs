@@ -6,7 +6,8 @@ namespace Handhold.Platform.Storage;
 /// The persistent key → int / float / string store ("settings.json" in the data directory).
 /// A missing file gives defaults. An entry that cannot be read is dropped alone, with a warning,
 /// and the damaged file is kept aside as "settings.json.bad-&lt;UTC time&gt;" before it is rewritten.
-/// Something other than a regular file at the path is neither read nor replaced.
+/// Something other than a regular file at the path is neither read nor replaced. Writes go
+/// through a <see cref="BackgroundFileWriter"/>: a flush hands the bytes over and returns.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -14,15 +15,21 @@ public sealed class SettingsStore
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly string? path;
+    private readonly BackgroundFileWriter? files;
+    private readonly System.Buffers.ArrayBufferWriter<byte> encoded = new(4096);
+    private readonly List<string> sortedKeys = new();
+    private System.Text.Json.Utf8JsonWriter? json;
     private bool dirty;
     private bool refused;
 
     /// <summary>A store kept in memory only.</summary>
     public SettingsStore(Log log) => this.log = log;
 
-    public SettingsStore(Log log, string path) : this(log)
+    /// <summary>A store kept in <paramref name="path"/>, written by <paramref name="files"/>.</summary>
+    public SettingsStore(Log log, string path, BackgroundFileWriter files) : this(log)
     {
         this.path = path;
+        this.files = files;
         Load();
     }
 
@@ -95,19 +102,48 @@ public sealed class SettingsStore
         w.WriteEndObject();
     }
 
-    /// <summary>Writes the store to its file if anything changed.</summary>
+    /// <summary>
+    /// Hands the store to the writer if anything changed since the last write that worked;
+    /// returns at once. A failed write is retried by the next flush.
+    /// </summary>
     public void Flush()
     {
-        if (path == null || !dirty || refused) return;
-        try
-        {
-            AtomicFile.WriteAllText(path, SettingsFile.Serialize(values));
-            dirty = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Could not write settings to {path}: {e.Message}");
-        }
+        if (path == null || refused) return;
+        TakeOutcome();
+        if (!dirty) return;
+        files!.Post(path, Encode());
+        dirty = false;
+    }
+
+    /// <summary>Flushes and waits until the settings are on disk or the write failed (a quit does this); false if that took too long.</summary>
+    public bool FlushAndWait(int timeoutMilliseconds = 10_000)
+    {
+        Flush();
+        if (path == null || refused) return true;
+        bool done = files!.Flush(timeoutMilliseconds);
+        if (!done) log.Warning($"The settings are still being written to {path}.");
+        TakeOutcome();
+        return done;
+    }
+
+    private void TakeOutcome()
+    {
+        if (!files!.TryTakeOutcome(path!, out var outcome) || outcome.Succeeded) return;
+        dirty = true;
+        if (outcome.FirstFailure) log.Warning($"Could not write settings to {path}: {outcome.Error}");
+    }
+
+    private ReadOnlySpan<byte> Encode()
+    {
+        sortedKeys.Clear();
+        foreach (var k in values.Keys) sortedKeys.Add(k);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        encoded.ResetWrittenCount();
+        if (json == null) json = new System.Text.Json.Utf8JsonWriter(encoded, new System.Text.Json.JsonWriterOptions { Indented = true });
+        else json.Reset(encoded);
+        SettingsFile.Write(json, values, sortedKeys);
+        json.Flush();
+        return encoded.WrittenSpan;
     }
 
     private void Set(string key, SettingValue v)

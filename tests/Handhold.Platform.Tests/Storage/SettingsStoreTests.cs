@@ -1,4 +1,5 @@
 using Handhold.Platform.Storage;
+using Handhold.Platform.Timing;
 using Handhold.Tests.Shared;
 
 namespace Handhold.Platform.Tests.Storage;
@@ -6,21 +7,28 @@ namespace Handhold.Platform.Tests.Storage;
 public class SettingsStoreTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("hh-settings").FullName;
+    private readonly BackgroundFileWriter files = new(new GameTime());
     private string PathOf => System.IO.Path.Combine(dir, "settings.json");
 
-    public void Dispose() => Directory.Delete(dir, true);
+    public void Dispose()
+    {
+        files.Dispose();
+        Directory.Delete(dir, true);
+    }
+
+    private SettingsStore Open(Log log) => new(log, PathOf, files);
 
     [Fact]
     public void ValuesSurviveAFlushAndReload()
     {
         var log = new Log(console: false);
-        var s = new SettingsStore(log, PathOf);
+        var s = Open(log);
         s.SetFloat("MouseSpeed", 0.75f);
         s.SetInt("InvertGrab", 1);
         s.SetString("Name", "climber \"one\"");
-        s.Flush();
+        s.FlushAndWait();
 
-        var t = new SettingsStore(log, PathOf);
+        var t = Open(log);
         Assert.True(t.HasKey("MouseSpeed"));
         Assert.Equal(0.75f, t.GetFloat("MouseSpeed"));
         Assert.Equal(1, t.GetInt("InvertGrab"));
@@ -28,8 +36,8 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(7, t.GetInt("Missing", 7));
         Assert.Equal(0f, t.GetFloat("InvertGrab")); // a key read as another kind gives the default
         t.DeleteKey("InvertGrab");
-        t.Flush();
-        Assert.False(new SettingsStore(log, PathOf).HasKey("InvertGrab"));
+        t.FlushAndWait();
+        Assert.False(Open(log).HasKey("InvertGrab"));
     }
 
     private string[] AsideFiles() => Directory.GetFiles(dir, "settings.json.bad-*");
@@ -42,7 +50,7 @@ public class SettingsStoreTests : IDisposable
     {
         File.WriteAllText(PathOf, content);
         var log = new Log(console: false);
-        var s = new SettingsStore(log, PathOf);
+        var s = Open(log);
         Assert.Empty(s.Keys);
         Assert.Contains(log.Recent, r => r.Level == LogLevel.Warning && r.Message.Contains("could not be read"));
         string aside = Assert.Single(AsideFiles());
@@ -68,7 +76,7 @@ public class SettingsStoreTests : IDisposable
         File.WriteAllText(PathOf, content);
         var log = new Log(console: false);
 
-        var s = new SettingsStore(log, PathOf);
+        var s = Open(log);
 
         Assert.False(s.HasKey("Volume"));
         Assert.Equal(0.8f, s.GetFloat("MouseSpeed"));
@@ -76,8 +84,8 @@ public class SettingsStoreTests : IDisposable
         Assert.Single(log.Recent, r => r.Level == LogLevel.Warning && r.Message.Contains("\"Volume\""));
         Assert.Equal(content, File.ReadAllText(Assert.Single(AsideFiles())));
 
-        s.Flush(); // the readable part is written back, and reads cleanly
-        var again = new SettingsStore(new Log(console: false), PathOf);
+        s.FlushAndWait(); // the readable part is written back, and reads cleanly
+        var again = Open(new Log(console: false));
         Assert.Equal(new[] { "MouseSpeed", "SaveKey" }, again.Keys.Order());
         Assert.Single(AsideFiles());
     }
@@ -85,11 +93,11 @@ public class SettingsStoreTests : IDisposable
     [Fact]
     public void ACleanFileIsNeverKeptAside()
     {
-        var s = new SettingsStore(new Log(console: false), PathOf);
+        var s = Open(new Log(console: false));
         s.SetFloat("Volume", 0.25f);
-        s.Flush();
+        s.FlushAndWait();
         var log = new Log(console: false);
-        Assert.Equal(0.25f, new SettingsStore(log, PathOf).GetFloat("Volume"));
+        Assert.Equal(0.25f, Open(log).GetFloat("Volume"));
         Assert.Empty(log.Recent);
         Assert.Empty(AsideFiles());
     }
@@ -137,11 +145,47 @@ public class SettingsStoreTests : IDisposable
         if (!Fifo.Make(PathOf)) return;
         var log = new Log(console: false);
 
-        var s = new SettingsStore(log, PathOf); // would block forever if it opened the FIFO
+        var s = Open(log); // would block forever if it opened the FIFO
         s.SetFloat("Volume", 0.5f);
-        s.Flush();
+        s.FlushAndWait();
 
         Assert.Contains(log.Recent, r => r.Level == LogLevel.Error && r.Message.Contains("FIFO"));
         Assert.Equal("a FIFO (named pipe)", FileKind.NonRegular(PathOf));
+    }
+
+    [Fact]
+    public void AFlushReturnsWhileTheDiskIsBusyAndTheQuitWaitsForIt()
+    {
+        using var disk = new ManualResetEventSlim();
+        using var writing = new ManualResetEventSlim();
+        files.BeforeRename = _ => { writing.Set(); Assert.True(disk.Wait(10_000)); };
+        var s = Open(new Log(console: false));
+        s.SetFloat("Volume", 0.25f);
+        s.Flush();
+        Assert.True(writing.Wait(10_000));
+        s.SetFloat("Volume", 0.75f);
+        s.Flush();                         // returns with the first write still on its way
+        Assert.False(File.Exists(PathOf));
+
+        disk.Set();
+        Assert.True(s.FlushAndWait());
+        Assert.Equal(0.75f, Open(new Log(console: false)).GetFloat("Volume"));
+    }
+
+    [Fact]
+    public void AFailedWriteWarnsOnceAndIsRetriedByTheNextFlush()
+    {
+        var log = new Log(console: false);
+        files.BeforeRename = _ => throw new IOException("No space left on device");
+        var s = Open(log);
+        s.SetInt("InvertGrab", 1);
+        s.FlushAndWait();
+        s.FlushAndWait();                  // nothing changed, but the failed write is tried again
+        Assert.Single(log.Recent, r => r.Level == LogLevel.Warning && r.Message.Contains("No space left"));
+        Assert.False(File.Exists(PathOf));
+
+        files.BeforeRename = null;         // room again: the next flush writes without a change
+        s.FlushAndWait();
+        Assert.Equal(1, Open(new Log(console: false)).GetInt("InvertGrab"));
     }
 }
