@@ -18,6 +18,7 @@ public sealed class SettingsStore
     private readonly BackgroundFileWriter? files;
     private readonly System.Buffers.ArrayBufferWriter<byte> encoded = new(4096);
     private readonly List<string> sortedKeys = new();
+    private static readonly Comparison<string> Ordinal = string.CompareOrdinal;
     private System.Text.Json.Utf8JsonWriter? json;
     private bool dirty;
     private bool refused;
@@ -137,7 +138,7 @@ public sealed class SettingsStore
     {
         sortedKeys.Clear();
         foreach (var k in values.Keys) sortedKeys.Add(k);
-        sortedKeys.Sort(StringComparer.Ordinal);
+        sortedKeys.Sort(Ordinal);
         encoded.ResetWrittenCount();
         if (json == null) json = new System.Text.Json.Utf8JsonWriter(encoded, new System.Text.Json.JsonWriterOptions { Indented = true });
         else json.Reset(encoded);
