@@ -38,23 +38,39 @@ public sealed class SmoothLineRenderer : Component
             for (int i = 0; i < n; i++) keys[i] = new CurveKey(posX[i], posY[i]);
         }
         else for (int i = 0; i < n; i++) keys[i] = keys[i] with { Time = posX[i], Value = posY[i] };
+        z = posZ;
 
-        curveY.SetKeys(keys);
+        // The keys hold the nodes as they are now; the curve through them is drawn when the line is next read.
+        if (lineRenderer == null) { FitCurve(); return; }
+        fill ??= FillPoints;
+        lineRenderer.SetPointsLater(fill);
+    }
+
+    private float z;
+    private Action<List<Vector3>>? fill;
+
+    private void FitCurve()
+    {
+        curveY.SetKeys(keys!);
         for (int i = 0; i < curveY.Length; i++) curveY.SmoothTangents(i, 0f);
+    }
 
-        if (lineRenderer == null) return;
-        var points = lineRenderer.Points;
+    private void FillPoints(List<Vector3> points)
+    {
+        var k = keys!;
+        int n = k.Length;
+        FitCurve();
         int count = Math.Min(points.Count, subSegments * (n - 1) + 1);
         for (int i = 0; i < n - 1; i++)
             for (int j = 0; j < subSegments; j++)
             {
                 int at = subSegments * i + j;
                 if (at >= count) break;
-                float s = posX[i] + j / (float)subSegments * (posX[i + 1] - posX[i]);
-                points[at] = new Vector3(s, curveY.EvaluateSegment(i, s), posZ);
+                float s = k[i].Time + j / (float)subSegments * (k[i + 1].Time - k[i].Time);
+                points[at] = new Vector3(s, curveY.EvaluateSegment(i, s), z);
             }
         int last = subSegments * (n - 1);
-        if (last < points.Count) points[last] = new Vector3(posX[n - 1], posY[n - 1], posZ);
+        if (last < points.Count) points[last] = new Vector3(k[n - 1].Time, k[n - 1].Value, z);
     }
 
     public void EnableLineRenderer(bool enabled)

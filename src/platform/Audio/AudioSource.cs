@@ -62,6 +62,9 @@ public sealed class AudioSource : Component
 
     public float MinDistance { get; set; } = 1f;
 
+    /// <summary>Below this share of full scale, after the distance fade, a ranged one-shot is not started (−40 dB).</summary>
+    public const float InaudibleGain = 0.01f;
+
     /// <summary>The share of <see cref="Volume"/> heard at the listener: 1 without a listener or a range.</summary>
     public float DistanceGain
     {
@@ -132,6 +135,13 @@ public sealed class AudioSource : Component
     {
         if (clip == null || !Enabled || GameObject == null || !GameObject.ActiveInHierarchy) return;
         mixer ??= Engine.Audio;
+        if (!Loop && MaxDistance > 0f && volume * DistanceGain < InaudibleGain)
+        {
+            // A one-shot too far away to be heard is not started: it would only take a voice and a
+            // place in the log of starts. A loop starts anyway; the listener may come nearer.
+            Stop();
+            return;
+        }
         if (Sounding) mixer.FadeOut(this);
         position = 0;
         paused = false;

@@ -8,7 +8,28 @@ public sealed class LineRenderer : Renderer
     private readonly Mesh mesh = new(32, 48, "Line");
 
     /// <summary>The points, in world space or in the object's space (<see cref="UseWorldSpace"/>).</summary>
-    public List<Vector3> Points { get; } = new();
+    public List<Vector3> Points
+    {
+        get
+        {
+            if (pending is { } make)
+            {
+                pending = null;
+                make(points);
+            }
+            return points;
+        }
+    }
+
+    private readonly List<Vector3> points = new();
+    private Action<List<Vector3>>? pending;
+
+    /// <summary>
+    /// The points are to be written by <paramref name="make"/> when they are next read (drawn, or
+    /// looked at): a line whose shape changes every step costs nothing while nothing draws it.
+    /// A later call replaces an earlier one that has not run.
+    /// </summary>
+    public void SetPointsLater(Action<List<Vector3>> make) => pending = make;
 
     public float Width { get; set; } = 0.1f;
 

@@ -31,7 +31,19 @@ public sealed class Mesh
     public string Name { get; set; }
 
     public Vector3[] Vertices { get; private set; }
-    public Vector3[] Normals { get; private set; }
+    /// <summary>The vertex normals; those asked for with <see cref="RecalculateNormals"/> are worked out here, on first read.</summary>
+    public Vector3[] Normals
+    {
+        get
+        {
+            if (normalsStale) ComputeNormals();
+            return normals;
+        }
+        private set => normals = value;
+    }
+
+    private Vector3[] normals;
+    private bool normalsStale;
     public Vector2[] Uv { get; private set; }
     public Color[] Colors { get; private set; }
     public int[] Indices { get; private set; }
@@ -111,23 +123,30 @@ public sealed class Mesh
     /// Smooth vertex normals from the used triangles: each vertex gets the normalised sum of the
     /// area-weighted normals of the triangles that share it (a vertex in no triangle keeps −z, toward the camera).
     /// </summary>
-    public void RecalculateNormals()
+    /// <remarks>
+    /// They are worked out from the vertices as they are when the normals are next read: a mesh
+    /// whose shape changes every step (the water) costs nothing while nothing draws it.
+    /// </remarks>
+    public void RecalculateNormals() => normalsStale = true;
+
+    private void ComputeNormals()
     {
+        normalsStale = false;
         int n = VertexCount;
-        Array.Clear(Normals, 0, n);
+        Array.Clear(normals, 0, n);
         for (int k = 0; k + 2 < IndexCount; k += 3)
         {
             int a = Indices[k], b = Indices[k + 1], c = Indices[k + 2];
             if ((uint)a >= (uint)n || (uint)b >= (uint)n || (uint)c >= (uint)n) continue;
             var face = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            Normals[a] += face;
-            Normals[b] += face;
-            Normals[c] += face;
+            normals[a] += face;
+            normals[b] += face;
+            normals[c] += face;
         }
         for (int v = 0; v < n; v++)
         {
-            float len = Normals[v].Length();
-            Normals[v] = len > 1e-12f ? Normals[v] / len : -Vector3.UnitZ;
+            float len = normals[v].Length();
+            normals[v] = len > 1e-12f ? normals[v] / len : -Vector3.UnitZ;
         }
     }
 

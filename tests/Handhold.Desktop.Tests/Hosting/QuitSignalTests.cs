@@ -20,7 +20,7 @@ public class QuitSignalTests : IDisposable
     public void ASignalQuitsCleanly(int signal, string name)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var psi = ProbeRun.StartInfo(null, ["--headless", "--bot", "climb", "--data-dir", F("data"), "--audio-out", F("run.wav"), "--dump-state", F("state.json")], "game");
+        var psi = WithDefaultInterrupt(ProbeRun.StartInfo(null, ["--headless", "--bot", "climb", "--data-dir", F("data"), "--audio-out", F("run.wav"), "--dump-state", F("state.json")], "game"));
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -57,6 +57,22 @@ public class QuitSignalTests : IDisposable
         var saved = doc.RootElement.GetProperty("save").GetProperty("record").GetProperty("position");
         Assert.Equal(torso.GetProperty("x").GetSingle(), saved[0].GetSingle(), 3);
         Assert.Equal(torso.GetProperty("y").GetSingle(), saved[1].GetSingle(), 3);
+    }
+
+    /// <summary>
+    /// A test run started as a background job inherits SIGINT ignored, and a child keeps an ignored
+    /// signal ignored, as a player's game started with nohup would; `env` puts SIGINT back to its
+    /// default before it execs the game (same process id), so the game meets Ctrl+C as from a terminal.
+    /// </summary>
+    private static ProcessStartInfo WithDefaultInterrupt(ProcessStartInfo psi)
+    {
+        var args = psi.ArgumentList.ToArray();
+        psi.ArgumentList.Clear();
+        psi.ArgumentList.Add("--default-signal=INT");
+        psi.ArgumentList.Add(psi.FileName);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.FileName = "env";
+        return psi;
     }
 
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]

@@ -62,6 +62,24 @@ public class AudioSourceMixTests
         Assert.InRange(Rms(Mix(engine.Audio, 0.25)), rms - 0.01, rms + 0.01);
     }
 
+    [Theory]
+    [InlineData(false, 19.9f, 1f, false)] // faded to 0.006 of full scale: not started, not logged
+    [InlineData(false, 19f, 0.5f, true)]  // 0.03 of full scale: heard
+    [InlineData(false, 3f, 0.005f, false)] // near, but played too quietly to hear
+    [InlineData(true, 25f, 1f, true)]     // a loop starts out of range: the listener may come nearer
+    public void A_ranged_one_shot_too_faint_to_hear_is_not_started(bool loop, float listenerX, float volume, bool started)
+    {
+        var (engine, source) = SourceWith(Sine(440f, 0.5f));
+        source.Loop = loop;
+        source.Volume = volume;
+        source.MinDistance = 4f;
+        source.MaxDistance = 20f;
+        engine.Audio.ListenerPosition = new System.Numerics.Vector2(listenerX, 0f);
+        source.Play();
+        Assert.Equal(started, source.IsPlaying);
+        Assert.Equal(started ? 1 : 0, engine.Audio.Plays.Count);
+    }
+
     [Fact]
     public void The_listener_follows_its_object_and_is_gone_with_it()
     {

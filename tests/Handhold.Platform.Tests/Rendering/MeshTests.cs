@@ -118,6 +118,23 @@ public class MeshTests
     }
 
     [Fact]
+    public void NormalsAskedForFollowTheShapeWhenReadAndKeepWhatIsWrittenAfterwards()
+    {
+        var mesh = new Mesh(3, 3) { VertexCount = 3, IndexCount = 3 };
+        mesh.Vertices[1] = new(1, 0, 0); mesh.Vertices[2] = new(0, 1, 0);
+        int[] tri = [0, 2, 1];
+        tri.CopyTo(mesh.Indices, 0);
+        mesh.RecalculateNormals();
+        mesh.Vertices[2] = new(0, 0, 1);              // the shape moves before anything reads the normals
+        Assert.Equal(Vector3.UnitY, mesh.Normals[0]);  // the normals of the shape as read, not as asked
+
+        mesh.RecalculateNormals();
+        mesh.Normals[0] = Vector3.UnitX;              // written by hand after the request: the request is met first
+        Assert.Equal(Vector3.UnitX, mesh.Normals[0]);
+        Assert.Equal(Vector3.UnitY, mesh.Normals[1]);
+    }
+
+    [Fact]
     public void StoredBoundsOverrideTheVertexBounds()
     {
         var mesh = new Mesh(2, 0) { VertexCount = 2 };
