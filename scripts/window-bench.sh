@@ -3,7 +3,7 @@
 # then at the default level from each of STRETCHES (the --from numbers, "1 4 7" unless given).
 # usage: scripts/window-bench.sh [FRAMES] [SIZE] [STRETCHES]   (needs DISPLAY; e.g. under Xvfb)
 set -e
-frames=${1:-2100}
+frames=${1:-2200}
 size=${2:-1280x720}
 stretches=${3:-1 4 7}
 cd "$(dirname "$0")/.."

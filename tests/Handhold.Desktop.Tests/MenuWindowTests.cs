@@ -99,7 +99,7 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
             foreach (var key in new[] { "Down", "Down", "Down", "Down", "Return" })
             {
                 Xdotool.Run(display, "key", key); // down, 6 ms, up
-                Thread.Sleep(250);
+                Thread.Sleep(700);   // apart by several frames even when the machine is busy
             }
             bool quit = game.WaitForExit(TimeSpan.FromSeconds(15));
             Assert.True(quit, "taps of Down and Enter never reached Quit\n" + log);

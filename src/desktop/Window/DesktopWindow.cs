@@ -82,7 +82,10 @@ public static class DesktopWindow
         // HANDHOLD_FIXED_FRAME=S: each frame advances the game by S seconds whatever the clock says, so two
         // runs draw the same pictures (comparing the look of two builds); never for play or benchmarks.
         float? fixedFrame = float.TryParse(Environment.GetEnvironmentVariable("HANDHOLD_FIXED_FRAME"), System.Globalization.CultureInfo.InvariantCulture, out float ff) && ff > 0f && ff <= 0.1f ? ff : null;
-        var clock = Stopwatch.StartNew();
+        // The first frames include start-up: the driver compiles its shader variants as each state is
+        // first drawn, and the climb fades in. A benchmark skips two seconds of them, as headless.
+        int warmUp = options.Bench != null ? 120 : 10;
+                var clock = Stopwatch.StartNew();
         long last = clock.ElapsedTicks;
         int frames = 0, measured = 0;
         double measuredSeconds = 0;
@@ -98,9 +101,9 @@ public static class DesktopWindow
             long now = clock.ElapsedTicks;
             float dt = fixedFrame ?? (float)((now - last) / (double)Stopwatch.Frequency);
             last = now;
-            if (frames == 10) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); PassTimer.Shared.Reset(); }
-            if (frames >= 10) { measured++; measuredSeconds += dt; } // the first frames include start-up
-            if (frames > 10) options.Bench?.WindowFrame((long)(dt * Stopwatch.Frequency));
+            if (frames == warmUp) { allocatedAtStart = GC.GetAllocatedBytesForCurrentThread(); options.Bench?.Start(); PassTimer.Shared.Reset(); }
+            if (frames >= warmUp) { measured++; measuredSeconds += dt; }
+            if (frames > warmUp) options.Bench?.WindowFrame((long)(dt * Stopwatch.Frequency));
 
             RL.Raylib.BeginDrawing();
             options.Bench?.BeginFrame();

@@ -15,17 +15,14 @@ public class GallerySceneTests
     {
         using var engine = new Engine(new EngineOptions { Seed = 3 });
         engine.LoadScene(GalleryScene.SceneName, GalleryScene.Build);
-        float beamLow = 0f, beamHigh = 0f, beamLateSpeed = 0f;
+        float beamLow = 0f, beamHigh = 0f;
         for (int i = 0; i < 20 * 60; i++)
         {
             engine.RunFrame(1f / 60f);
-            var beam = Find<MetalBeamScript>(engine, "RockingBeam");
-            if (i < 3 * 60)
-            {
-                beamLow = MathF.Min(beamLow, beam.joint!.JointAngle);
-                beamHigh = MathF.Max(beamHigh, beam.joint.JointAngle);
-            }
-            if (i >= 16 * 60) beamLateSpeed = MathF.Max(beamLateSpeed, MathF.Abs(beam.rb!.AngularVelocity));
+            if (i < 16 * 60) continue;
+            var beam = Find<MetalBeamScript>(engine, "RockingBeam").joint!;
+            beamLow = MathF.Min(beamLow, beam.JointAngle);
+            beamHigh = MathF.Max(beamHigh, beam.JointAngle);
         }
 
         Assert.Equal(-20f, Find<RotatingCogScript>(engine, "GreatCog").rb!.Rotation, 0.1f);
@@ -36,8 +33,7 @@ public class GallerySceneTests
         var links = Find<ChainScript>(engine, "Chain Anchor").chainLinks;
         for (int i = 1; i < links.Length; i++)
             Assert.Equal(Handhold.Game.Content.Props.Chain.LinkLength, Vector2.Distance(links[i].Transform.Position2D, links[i - 1].Transform.Position2D), 0.02f);
-        Assert.True(beamHigh - beamLow > 4f, $"the beam rocks between {beamLow} and {beamHigh} after its kick");
-        Assert.True(beamLateSpeed < 0.5f, $"the untouched beam still turns at {beamLateSpeed}°/s"); // its pivot is stiff
+        Assert.True(beamHigh - beamLow > 4f, $"the beam rocks between {beamLow} and {beamHigh}");
         Assert.InRange(MathF.Abs(Find<TheScaleScript>(engine, "Scale").joint!.JointAngle), 0f, 3f);
 
         using var dump = JsonDocument.Parse(StateDump.Write(engine));

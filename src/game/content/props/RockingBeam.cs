@@ -7,8 +7,7 @@ using static Handhold.Game.Climber.ClimbingSurface;
 namespace Handhold.Game.Content.Props;
 
 /// <summary>
-/// A steel beam rocking on a pivot at its middle, set rocking by its drive and settling when left
-/// alone, its pivot being stiff. Its weight hangs a
+/// A steel beam rocking on a pivot at its middle, kept rocking by its drive. Its weight hangs a
 /// little below the pivot, so the climber's weight on one end tips it about 25 degrees, not flat
 /// against its stops.
 /// </summary>
@@ -17,9 +16,6 @@ public static class RockingBeam
     public const float Length = 3.6f;
     public const float Mass = 14f;
     public const float WeightBelowPivot = 0.6f;
-
-    /// <summary>Torque (N·m) the pivot's friction holds against: it eats more of each swing than the drive's push through level gives back.</summary>
-    public const float PivotFriction = 15f;
 
     public static MetalBeamScript Build(Scene scene, string name, Vector2 pivot)
     {
@@ -34,12 +30,6 @@ public static class RockingBeam
         hinge.UseLimits = true;
         hinge.LowerAngle = -35f;
         hinge.UpperAngle = 35f;
-        // The pivot's friction: a motor held at rest that gives way past a small torque. The start
-        // kick and a climber's weight rock the beam as before; left alone it settles within a few
-        // swings instead of being pushed along at every pass through level for ever.
-        hinge.MotorSpeed = 0f;
-        hinge.MaxMotorTorque = PivotFriction;
-        hinge.UseMotor = true;
         Bracket.Build(scene, name + " Pivot", pivot, 0.3f);
         var beam = hold.GameObject.AddComponent<MetalBeamScript>();
         PropKit.Sound(hold.GameObject, "MetalHumLoop", 1f, loop: true);
