@@ -26,14 +26,9 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
         string display = x.Require();
         string dump = Path.Combine(dir, "dump.json");
         var psi = ProbeRun.StartInfo(display, ["--data-dir", Path.Combine(dir, "data"), "--size", "640x360", "--windowed", "--dump-state", dump], "game");
-        using var game = new Process { StartInfo = psi };
         var log = new StringBuilder();
         var said = new System.Collections.Concurrent.BlockingCollection<string>();
-        game.OutputDataReceived += (_, e) => { if (e.Data != null) { lock (log) log.AppendLine(e.Data); said.Add(e.Data); } };
-        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
-        game.Start();
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using var game = Start(psi, log, said);
         try
         {
             Await(said, "Title screen ready", TimeSpan.FromSeconds(90), log);
@@ -82,14 +77,9 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
         string display = x.Require();
         // Full size, so a frame takes longer than a tap.
         var psi = ProbeRun.StartInfo(display, ["--data-dir", Path.Combine(dir, "data"), "--size", "1280x720", "--windowed"], "game");
-        using var game = new Process { StartInfo = psi };
         var log = new StringBuilder();
         var said = new System.Collections.Concurrent.BlockingCollection<string>();
-        game.OutputDataReceived += (_, e) => { if (e.Data != null) { lock (log) log.AppendLine(e.Data); said.Add(e.Data); } };
-        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
-        game.Start();
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        using var game = Start(psi, log, said);
         try
         {
             Await(said, "Title screen ready", TimeSpan.FromSeconds(90), log);
@@ -110,6 +100,18 @@ public sealed class MenuWindowTests(XvfbDisplay x, ITestOutputHelper output) : I
             if (!game.HasExited) game.Kill(entireProcessTree: true);
         }
         Assert.Equal(0, game.ExitCode);
+    }
+
+    /// <summary>Starts the game, gathering everything it says into <paramref name="log"/> and each output line into <paramref name="said"/>.</summary>
+    private static Process Start(ProcessStartInfo psi, StringBuilder log, System.Collections.Concurrent.BlockingCollection<string> said)
+    {
+        var game = new Process { StartInfo = psi };
+        game.OutputDataReceived += (_, e) => { if (e.Data != null) { lock (log) log.AppendLine(e.Data); said.Add(e.Data); } };
+        game.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (log) log.AppendLine(e.Data); };
+        game.Start();
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return game;
     }
 
     // A press held over a few frames, so the game's frame loop cannot miss it.

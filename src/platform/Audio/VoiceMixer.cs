@@ -8,18 +8,10 @@ internal static class VoiceMixer
     /// <summary>Mixes <paramref name="n"/> frames of the source starting at mixer frame <paramref name="blockStart"/>; false once the clip has ended.</summary>
     public static bool Mix(AudioSource s, Span<float> stereo, int n, long blockStart)
     {
-        var clip = s.Clip;
-        if (clip == null || !s.playing) return false;
-        if (s.paused) return true;
-
-        int offset = 0;
-        if (s.startFrame >= 0)
-        {
-            long wait = s.startFrame - blockStart;
-            if (wait >= n) return true;
-            offset = wait > 0 ? (int)wait : 0;
-            s.startFrame = -1;
-        }
+        int offset = StartOffset(s, n, blockStart);
+        if (offset == Ended) return false;
+        if (offset == Silent) return true;
+        var clip = s.Clip!;
 
         float target = s.Volume * s.DistanceGain;
         float g = s.gain < 0f ? target : s.gain;
@@ -37,18 +29,10 @@ internal static class VoiceMixer
     /// </summary>
     public static bool Skip(AudioSource s, int n, long blockStart)
     {
-        var clip = s.Clip;
-        if (clip == null || !s.playing) return false;
-        if (s.paused) return true;
-
-        int offset = 0;
-        if (s.startFrame >= 0)
-        {
-            long wait = s.startFrame - blockStart;
-            if (wait >= n) return true;
-            offset = wait > 0 ? (int)wait : 0;
-            s.startFrame = -1;
-        }
+        int offset = StartOffset(s, n, blockStart);
+        if (offset == Ended) return false;
+        if (offset == Silent) return true;
+        var clip = s.Clip!;
         s.gain = s.Volume * s.DistanceGain;
         double pos = s.position + s.Pitch * (double)clip.Frequency / AudioMixer.SampleRate * (n - offset);
         int length = clip.FrameCount;
@@ -59,6 +43,24 @@ internal static class VoiceMixer
         }
         s.position = pos;
         return true;
+    }
+
+    private const int Ended = -1, Silent = -2;
+
+    /// <summary>
+    /// The frame of this block where the source starts to sound (a scheduled start that falls inside
+    /// it is used up): <see cref="Ended"/> without a clip or once stopped, <see cref="Silent"/> while
+    /// paused or when the start lies beyond the block.
+    /// </summary>
+    private static int StartOffset(AudioSource s, int n, long blockStart)
+    {
+        if (s.Clip == null || !s.playing) return Ended;
+        if (s.paused) return Silent;
+        if (s.startFrame < 0) return 0;
+        long wait = s.startFrame - blockStart;
+        if (wait >= n) return Silent;
+        s.startFrame = -1;
+        return wait > 0 ? (int)wait : 0;
     }
 
     /// <summary>
