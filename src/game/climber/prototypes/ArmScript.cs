@@ -41,12 +41,10 @@ public class ArmScript : PrototypeArm
     protected override void FixedUpdate()
     {
         if (hand == null || gameCursor == null || _hingeJoint == null || _sliderJoint == null) return;
-        TakeMouseInput();
         var o = Transform.Position2D;
         var h = hand.Transform.Position2D;
         var cursor = gameCursor.Transform.Position2D;
-        var t = LimitAround(cursor + mouseInput, o, cursorDistance);
-        gameCursorRB?.MovePosition(t - (t - h) * 0.05f);
+        MoveCursorBody(gameCursorRB, cursor, o, h, cursorDistance);
 
         lastMotorSpeed = HingeSpeed(Direction(cursor - o), _hingeJoint.JointAngle);
         LogMotor("hinge", lastMotorSpeed);

@@ -49,12 +49,10 @@ public sealed class ArmScript_IK : PrototypeArm
     protected override void FixedUpdate()
     {
         if (hand == null || gameCursor == null || bodyHingeJoint == null || elbowHingeJoint == null) return;
-        TakeMouseInput();
         var o = Transform.Position2D;
         var h = hand.Transform.Position2D;
         var cursor = gameCursor.Transform.Position2D;
-        var t = LimitAround(cursor + mouseInput, o, cursorDistance);
-        gameCursorRB?.MovePosition(t - (t - h) * 0.05f);
+        MoveCursorBody(gameCursorRB, cursor, o, h, cursorDistance);
 
         var (shoulder, elbowAngle) = TargetAngles(cursor - o, jointLengths.X, jointLengths.Y, minHandDistance);
         oldAngle1 = ShapeSquared(Wrap(shoulder - bodyHingeJoint.JointAngle));

@@ -48,6 +48,17 @@ public abstract class PrototypeArm : Component
         mouseAxis = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Takes this step's pointer input and moves the cursor body by it from <paramref name="cursor"/>,
+    /// held within <paramref name="reach"/> of <paramref name="origin"/> and drawn a little toward the hand.
+    /// </summary>
+    protected void MoveCursorBody(RigidBody? cursorBody, Vector2 cursor, Vector2 origin, Vector2 hand, float reach)
+    {
+        TakeMouseInput();
+        var t = PrototypeMath.LimitAround(cursor + mouseInput, origin, reach);
+        cursorBody?.MovePosition(t - (t - hand) * 0.05f);
+    }
+
     /// <summary>Debug output the prototypes write every physics step; only with the developer tools on, so a run's log stays readable.</summary>
     protected void LogMotor(string what, float speed)
     {
