@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Game.Climber;
+using Handhold.Game.Progress;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 using Handhold.Platform.UI;
@@ -10,8 +11,8 @@ namespace Handhold.Game.Content;
 /// The on-screen controls of the climb: the grip toggles under the left thumb (left hand, right
 /// hand side by side, both hands above them) and the drag area under the right thumb, in the lower
 /// corners where they leave the climber in the middle of the screen free. Thumb-sized on a phone,
-/// out of the way in a landscape window. Registered as the named controls "left", "right", "both"
-/// and "drag" for input scripts.
+/// out of the way in a landscape window, and faint while the player climbs some other way.
+/// Registered as the named controls "left", "right", "both" and "drag" for input scripts.
 /// </summary>
 public static class ClimbControls
 {
@@ -43,6 +44,7 @@ public static class ClimbControls
         input.rightHandState = right;
         input.doubleHandState = both;
         canvasObject.AddComponent<GripToggleSync>().input = input;
+        canvasObject.AddComponent<TouchControlsFade>();
         return input;
     }
 

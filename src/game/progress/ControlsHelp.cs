@@ -58,7 +58,8 @@ public sealed class ControlsHelp : Component
         if (title != null) title.Text = device switch { Device.Gamepad => "Gamepad", Device.Touch => "Touch", _ => "Mouse and keyboard" };
     }
 
-    private static bool AnyPad(DeviceSnapshot d)
+    /// <summary>Whether any gamepad button is held or any stick or trigger is pushed past halfway.</summary>
+    internal static bool AnyPad(DeviceSnapshot d)
     {
         for (int i = 0; i < d.PadButtons.Length; i++) if (d.PadButtons[i]) return true;
         for (int i = 0; i < d.PadAxes.Length; i++) if (MathF.Abs(d.PadAxes[i]) > 0.5f) return true;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handhold.Platform;
 using Handhold.Platform.Input;
-using Handhold.Platform.Physics;
 
 namespace Handhold.Game.Climber.Bot;
 
@@ -70,8 +69,8 @@ public sealed class ClimbBot : IInputSource
         if (!leftHolds && !rightHolds)
         {
             // Falling or starting: grab with both hands wherever there is something to hold.
-            holdLeft = CanGrip(left.hand.Position);
-            holdRight = CanGrip(right.hand.Position);
+            holdLeft = HoldSight.CanGrip(holds, left.hand.Position);
+            holdRight = HoldSight.CanGrip(holds, right.hand.Position);
             phaseStart = gameTime;
             Drive(state, 0f, 0f);
             Press(state);
@@ -124,16 +123,16 @@ public sealed class ClimbBot : IInputSource
             v = Math.Clamp((target.Y - reach.Y) * 2f, -0.3f, 1f);
         }
         bool farEnough = Vector2.Dot(reach - anchor.hand.Position, way) > ReachLead;
-        bool onTarget = targetHold == null || Contains(targetHold.Value.hold, reach);
+        bool onTarget = targetHold == null || HoldSight.Contains(targetHold.Value.hold, reach);
         bool timedOut = gameTime - phaseStart > ReachTimeout;
-        if (timedOut && !CanGrip(reach))
+        if (timedOut && !HoldSight.CanGrip(holds, reach))
         {
             // Stretched out over nothing to hold: bring the hand back down onto a hold, and let the
             // other hand try from there.
             h = 0f;
             v = -0.6f;
         }
-        if ((farEnough && onTarget || timedOut) && CanGrip(reach) && !IsGripping(reacher))
+        if ((farEnough && onTarget || timedOut) && HoldSight.CanGrip(holds, reach) && !IsGripping(reacher))
         {
             SetHeld(reacher, true);
             releaseAt = gameTime;
@@ -186,7 +185,7 @@ public sealed class ClimbBot : IInputSource
         if (Route != null)
             foreach (var p in Route)
                 foreach (var s in holds)
-                    if (s.isDynamic && !s.isPickup && Contains(s, p)) { moving.Add((p, s)); break; }
+                    if (s.isDynamic && !s.isPickup && HoldSight.Contains(s, p)) { moving.Add((p, s)); break; }
         releaseAt = -1f;
         return climber != null;
     }
@@ -225,26 +224,5 @@ public sealed class ClimbBot : IInputSource
     {
         state.SetAxis("HorizontalL", h);
         state.SetAxis("VerticalL", v);
-    }
-
-    /// <summary>Whether the hold a player would see under the point can be gripped (the top one wins).</summary>
-    private bool CanGrip(Vector2 p)
-    {
-        ClimbingSurface? best = null;
-        for (int i = 0; i < holds.Count; i++)
-        {
-            var s = holds[i];
-            if (s.IsDestroyed || s.isPickup || !Contains(s, p)) continue;
-            if (best == null || s.priority > best.priority) best = s;
-        }
-        return best != null
-            && best.surfaceType != ClimbingSurface.SurfaceType.Null
-            && best.surfaceType != ClimbingSurface.SurfaceType.Water;
-    }
-
-    private static bool Contains(ClimbingSurface s, Vector2 p)
-    {
-        var shape = s.GetComponent<Collider>();
-        return shape != null && shape.OverlapPoint(p);
     }
 }

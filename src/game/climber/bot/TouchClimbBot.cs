@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handhold.Platform;
 using Handhold.Platform.Input;
-using Handhold.Platform.Physics;
 
 namespace Handhold.Game.Climber.Bot;
 
@@ -13,21 +12,14 @@ namespace Handhold.Game.Climber.Bot;
 /// </summary>
 public sealed class TouchClimbBot : IInputSource
 {
-    private enum Phase { Grip, Pull, Reach }
-
-    private readonly Engine engine;
-    private readonly List<ClimbingSurface> holds = new();
-    private ClimberMain? climber;
-    private Phase phase = Phase.Grip;
-    private float phaseStart;
+    private readonly HandOverHand rhythm;
     private float dragY;           // where the finger rests on the drag area (0: lifted)
-    private bool reachingLeft;
 
-    public TouchClimbBot(Engine engine) => this.engine = engine;
+    public TouchClimbBot(Engine engine) => rhythm = new HandOverHand(engine);
 
-    public float PullTime { get; set; } = 0.9f;
-    public float ReachTime { get; set; } = 1.2f;
-    public float ReachLead { get; set; } = 0.5f;
+    public float PullTime { get => rhythm.PullTime; set => rhythm.PullTime = value; }
+    public float ReachTime { get => rhythm.ReachTime; set => rhythm.ReachTime = value; }
+    public float ReachLead { get => rhythm.ReachLead; set => rhythm.ReachLead = value; }
 
     public static TouchClimbBot Attach(Engine engine)
     {
@@ -38,56 +30,25 @@ public sealed class TouchClimbBot : IInputSource
 
     public void Poll(InputState state, float gameTime)
     {
-        if (climber == null || climber.IsDestroyed || climber.Scene != engine.Scene)
-        {
-            climber = engine.Scene.FindObjectOfType<ClimberMain>();
-            engine.Scene.FindObjectsOfType(holds);
-            if (climber == null) return;
-        }
+        var climber = rhythm.Climber();
+        if (climber == null) return;
         var left = climber.arm_Left;
         var right = climber.arm_Right;
         if (!left.listenToInput) return;
 
-        float t = gameTime - phaseStart;
-        switch (phase)
+        rhythm.Step(climber, gameTime);
+        if (rhythm.Reacher == null)
         {
-            case Phase.Grip:
-                // Both toggles on: each hand takes what it touches.
-                Want(state, left, true);
-                Want(state, right, true);
-                Drag(state, 0f);
-                if (left.grabbedSurface != null && right.grabbedSurface != null) Enter(Phase.Pull, gameTime);
-                break;
-
-            case Phase.Pull:
-                Want(state, left, true);
-                Want(state, right, true);
-                Drag(state, -0.6f);
-                if (t > PullTime)
-                {
-                    reachingLeft = left.hand.Position.Y < right.hand.Position.Y;
-                    Enter(Phase.Reach, gameTime);
-                }
-                break;
-
-            case Phase.Reach:
-                var reacher = reachingLeft ? left : right;
-                var anchor = reachingLeft ? right : left;
-                Want(state, anchor, true);
-                bool high = reacher.hand.Position.Y > anchor.hand.Position.Y + ReachLead;
-                bool grab = t > 0.15f && (high || t > ReachTime) && CanGrip(reacher.hand.Position);
-                Want(state, reacher, grab);
-                Drag(state, grab ? 0f : 0.6f);
-                if (grab && reacher.grabbedSurface != null) Enter(Phase.Pull, gameTime);
-                if (anchor.grabbedSurface == null) Enter(Phase.Grip, gameTime);
-                break;
+            // Both toggles on: each hand takes what it touches.
+            Want(state, left, true);
+            Want(state, right, true);
         }
-    }
-
-    private void Enter(Phase next, float now)
-    {
-        phase = next;
-        phaseStart = now;
+        else
+        {
+            Want(state, rhythm.Anchor!, true);
+            Want(state, rhythm.Reacher, rhythm.Grab);
+        }
+        Drag(state, rhythm.Stroke * 0.6f);
     }
 
     // A tap flips a toggle; the bot taps until the toggle shows what it wants. A grip switched on
@@ -113,19 +74,5 @@ public sealed class TouchClimbBot : IInputSource
             state.PostControlEvent(new ControlEvent("drag", ControlEventKind.Drag, new Vector2(0f, y)));
         }
         dragY = y;
-    }
-
-    private bool CanGrip(Vector2 p)
-    {
-        ClimbingSurface? best = null;
-        for (int i = 0; i < holds.Count; i++)
-        {
-            var s = holds[i];
-            if (s.IsDestroyed || s.isPickup) continue;
-            var shape = s.GetComponent<Collider>();
-            if (shape == null || !shape.OverlapPoint(p)) continue;
-            if (best == null || s.priority > best.priority) best = s;
-        }
-        return best != null && best.surfaceType != ClimbingSurface.SurfaceType.Null && best.surfaceType != ClimbingSurface.SurfaceType.Water;
     }
 }

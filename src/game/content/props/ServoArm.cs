@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handhold.Game.World.Mechanisms;
-using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
 
@@ -17,19 +16,8 @@ public static class ServoArm
 
     public static HingeJointMotorTargetScript Build(Scene scene, string name, Vector2 pivot, float targetRotation)
     {
-        var size = new Vector2(Length, 0.22f);
-        var hold = PropKit.Hold(scene, name, SurfaceType.MetalStiff, pivot + new Vector2(Length / 2f, 0f), size + new Vector2(0.3f), 3f);
-        var rb = hold.dynamicRB!;
-        rb.AngularDrag = 1f;
-        PropKit.Solid(hold.GameObject, size);
-        PropKit.Draw(hold.GameObject, "Shape", PropShapes.Board(size, rivets: true), PropLook.Metal());
-        var hinge = PropKit.PinToWorld(rb, pivot);
-        hinge.UseMotor = true;
-        hinge.MaxMotorTorque = Torque;
-        hinge.UseLimits = true;
-        hinge.LowerAngle = -60f;
-        hinge.UpperAngle = 60f;
-        Bracket.Build(scene, name + " Pivot", pivot, 0.35f);
+        var hold = HingedBoard.Build(scene, name, SurfaceType.MetalStiff, pivot, new Vector2(Length, 0.22f), mass: 3f,
+            angularDrag: 1f, rivets: true, PropLook.Metal(), Torque, lowerAngle: -60f, upperAngle: 60f, bracket: 0.35f);
         var servo = hold.GameObject.AddComponent<HingeJointMotorTargetScript>();
         servo.targetRotation = targetRotation;
         servo.speed = 2f;

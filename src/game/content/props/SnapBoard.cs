@@ -1,6 +1,5 @@
 using System.Numerics;
 using Handhold.Game.World.Mechanisms;
-using Handhold.Platform.Physics;
 using Handhold.Platform.Scenes;
 using static Handhold.Game.Climber.ClimbingSurface;
 
@@ -16,20 +15,9 @@ public static class SnapBoard
 
     public static SnappingHingeJointScript Build(Scene scene, string name, Vector2 pivot, bool pointsLeft = false)
     {
-        float dir = pointsLeft ? -1f : 1f;
-        var size = new Vector2(Length, 0.26f);
-        var hold = PropKit.Hold(scene, name, SurfaceType.Wood, pivot + new Vector2(dir * Length / 2f, 0f), size + new Vector2(0.3f), 2f);
-        var rb = hold.dynamicRB!;
-        rb.AngularDrag = 2f;
-        PropKit.Solid(hold.GameObject, size);
-        PropKit.Draw(hold.GameObject, "Shape", PropShapes.Board(size, rivets: false), PropLook.Wood());
-        var hinge = PropKit.PinToWorld(rb, pivot);
-        hinge.UseMotor = true;
-        hinge.MaxMotorTorque = Torque;
-        hinge.UseLimits = true;
-        hinge.LowerAngle = -45f;
-        hinge.UpperAngle = 45f;
-        Bracket.Build(scene, name + " Pivot", pivot, 0.3f);
+        var hold = HingedBoard.Build(scene, name, SurfaceType.Wood, pivot, new Vector2(Length, 0.26f), mass: 2f,
+            angularDrag: 2f, rivets: false, PropLook.Wood(), Torque, lowerAngle: -45f, upperAngle: 45f, bracket: 0.3f,
+            dir: pointsLeft ? -1f : 1f);
         var snap = hold.GameObject.AddComponent<SnappingHingeJointScript>();
         snap.swingThreshold = Threshold;
         PropKit.Sound(hold.GameObject, "PropCreak1", 0.8f);

@@ -21,20 +21,10 @@ public static class TrapLedge
 
     public static SuspendedHingeJointScript Build(Scene scene, string name, Vector2 pivot, float sackMass = 0f)
     {
-        var size = new Vector2(Length, 0.24f);
-        var hold = PropKit.Hold(scene, name, SurfaceType.Plank, pivot + new Vector2(Length / 2f, 0f), size + new Vector2(0.3f), Mass);
-        var rb = hold.dynamicRB!;
-        rb.AngularDrag = 0.6f;
-        PropKit.Solid(hold.GameObject, size);
-        PropKit.Draw(hold.GameObject, "Shape", PropShapes.Board(size, rivets: false), PropLook.Wood());
-        var hinge = PropKit.PinToWorld(rb, pivot);
-        hinge.UseMotor = true;
-        hinge.MaxMotorTorque = Torque;
         // Once loose it swings down and hangs from its pivot; it never swings up over it.
-        hinge.UseLimits = true;
-        hinge.LowerAngle = -5f;
-        hinge.UpperAngle = 95f;
-        Bracket.Build(scene, name + " Pivot", pivot, 0.3f);
+        var hold = HingedBoard.Build(scene, name, SurfaceType.Plank, pivot, new Vector2(Length, 0.24f), Mass,
+            angularDrag: 0.6f, rivets: false, PropLook.Wood(), Torque, lowerAngle: -5f, upperAngle: 95f, bracket: 0.3f);
+        var rb = hold.dynamicRB!;
 
         var dust = hold.GameObject.CreateChild("Dust", new Vector2(-Length / 2f, 0f)).AddComponent<ParticleEmitter>();
         dust.PlayOnAwake = false;
