@@ -13,7 +13,7 @@ namespace Handhold.Platform.Physics;
 /// transform and follows the transform when game code moves it. Sizes use the transform's
 /// lossy scale when the shape is built.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, IPoseWatcher
 {
     private bool isTrigger;
     private Vector2 offset;
@@ -38,6 +38,8 @@ public abstract class Collider : Component
     internal int BuiltLayer;
     internal System.Numerics.Vector2 BuiltScale;
     internal bool Registered;
+    internal PhysicsWorld? World;   // set while registered
+    internal bool PoseQueued;       // waiting in the world's list of colliders to look at next step
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
     public bool IsTrigger
@@ -139,6 +141,13 @@ public abstract class Collider : Component
     protected void Rebuild()
     {
         if (Registered) Engine.Physics.RebuildCollider(this);
+    }
+
+    void IPoseWatcher.PoseChanged()
+    {
+        if (PoseQueued || World == null) return;
+        PoseQueued = true;
+        World.QueuePoseChange(this);
     }
 
     protected internal override void OnEnable() => Engine.Physics.AddCollider(this);

@@ -35,9 +35,14 @@ public sealed partial class PhysicsWorld
         BuildWaitingJoints();
 
         // Colliders: layer, scale and (for static ones) transform changes made by game code.
-        for (int i = 0; i < colliders.Count; i++)
+        // Only those whose transform or layer changed are looked at, in the order they were added.
+        var posed = posedColliders;
+        (posedColliders, posedScratch) = (posedScratch, posed);
+        SortById(posed);
+        for (int i = 0; i < posed.Count; i++)
         {
-            var c = colliders[i];
+            var c = posed[i];
+            c.PoseQueued = false;
             var t = c.Transform;
             if (c.GameObject.Layer != c.BuiltLayer) { c.BuiltLayer = LayerOf(c); ApplyFilter(c); triggers.CollidersChanged(c); }
             if (t.PoseVersion == c.LastPoseVersion) continue;
@@ -50,6 +55,7 @@ public sealed partial class PhysicsWorld
             if (c.IsTrigger) triggers.MoveStatic(c);
             else triggers.EverythingMoved();
         }
+        posed.Clear();
 
         var gravity = world.Gravity;
         for (int i = 0; i < bodies.Count; i++)
@@ -83,6 +89,18 @@ public sealed partial class PhysicsWorld
         }
 
         for (int i = 0; i < effectors.Count; i++) effectors[i].Apply(++effectorMark);
+    }
+
+    /// <summary>Insertion sort: the list comes mostly in order, and ids give the order of adding.</summary>
+    private static void SortById(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].Id > c.Id) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
     }
 
     private static bool JoinedToMoving(Body b)

@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> bodyColliders = new();
     private readonly List<Collider> staticColliders = new();
+    private List<Collider> posedColliders = new();   // transform or layer changed since the last step
+    private List<Collider> posedScratch = new();
     private readonly List<Joint> joints = new();
     private readonly List<AreaEffector> effectors = new();
     private readonly Dictionary<int, Collider> byId = new();
@@ -243,7 +245,11 @@ public sealed partial class PhysicsWorld
         colliders.Add(c);
         byId[c.Id] = c;
         Attach(c);
+        c.World = this;
+        c.Transform.AddWatcher(c);
     }
+
+    internal void QueuePoseChange(Collider c) => posedColliders.Add(c);
 
     internal void RemoveCollider(Collider c)
     {
@@ -254,6 +260,9 @@ public sealed partial class PhysicsWorld
         colliders.Remove(c);
         byId.Remove(c.Id);
         c.Registered = false;
+        c.Transform.RemoveWatcher(c);
+        c.World = null;
+        if (c.PoseQueued) { c.PoseQueued = false; posedColliders.Remove(c); }
     }
 
     internal void RebuildCollider(Collider c)

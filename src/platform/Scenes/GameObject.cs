@@ -15,13 +15,19 @@ public sealed class GameObject
         Transform = new Transform(this);
     }
 
+    private int layer;
+
     public string Name { get; set; }
 
     /// <summary>Tag compared by trigger regions ("Player", "Water", …); "Untagged" by default.</summary>
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer 0..31; the collision matrix decides which layers meet.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set { if (layer == value) return; layer = value; Transform.NotifyWatchers(); }
+    }
 
     public Scene Scene { get; }
 

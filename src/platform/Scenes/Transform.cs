@@ -17,6 +17,7 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool dirty = true;
+    private List<IPoseWatcher>? watchers;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -211,10 +212,22 @@ public sealed class Transform
 
     internal void DetachChild(Transform child) => children.Remove(child);
 
+    internal void AddWatcher(IPoseWatcher w) => (watchers ??= new()).Add(w);
+
+    internal void RemoveWatcher(IPoseWatcher w) => watchers?.Remove(w);
+
+    /// <summary>Tells the watchers (physics) that this transform or its object changed.</summary>
+    internal void NotifyWatchers()
+    {
+        if (watchers == null) return;
+        for (int i = 0; i < watchers.Count; i++) watchers[i].PoseChanged();
+    }
+
     private void MarkDirty()
     {
         PoseVersion++;
         dirty = true;
+        if (watchers != null) NotifyWatchers();
         MarkChildrenDirty();
     }
 
