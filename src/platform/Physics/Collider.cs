@@ -143,6 +143,8 @@ public abstract class Collider : Component, IPoseWatcher
         if (Registered) Engine.Physics.RebuildCollider(this);
     }
 
+    void IPoseWatcher.LayerChanged() => ((IPoseWatcher)this).PoseChanged();
+
     void IPoseWatcher.PoseChanged()
     {
         if (PoseQueued || World == null) return;

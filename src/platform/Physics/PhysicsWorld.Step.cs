@@ -62,9 +62,9 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.Body!;
-            var t = rb.Transform;
-            if (t.PoseVersion != rb.LastPoseVersion)
+            if (rb.PoseMoved)
             {
+                var t = rb.Transform;
                 // Game code moved the object: teleport, turning the short way so joint angles stay continuous.
                 float deg = b.Rotation * Angles.Rad2Deg;
                 deg += Angles.DeltaAngle(deg, t.Angle);
@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
                 WakeAfterTeleport(b);
                 rb.PreviousPosition = rb.CurrentPosition = p;
                 rb.PreviousRotation = rb.CurrentRotation = deg;
-                rb.LastPoseVersion = t.PoseVersion;
+                rb.PoseMoved = false;
             }
             if (rb.Resting && !(b.Awake && JoinedToMoving(b)))
             {
@@ -185,11 +185,11 @@ public sealed partial class PhysicsWorld
             rb.PreviousRotation = rb.CurrentRotation;
             rb.CurrentPosition = p;
             rb.CurrentRotation = deg;
-            if (p == rb.PreviousPosition && deg == rb.PreviousRotation && rb.Transform.PoseVersion == rb.LastPoseVersion) continue;
+            if (p == rb.PreviousPosition && deg == rb.PreviousRotation && !rb.PoseMoved) continue;
             var t = rb.Transform;
             t.SetPositionAndRotation(new Vector3(p, t.Position.Z), Rotations.FromZ(deg));
         }
         // Versions last: a parent's write moves its children's transforms too.
-        for (int i = 0; i < bodies.Count; i++) bodies[i].LastPoseVersion = bodies[i].Transform.PoseVersion;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PoseMoved = false;
     }
 }

@@ -166,7 +166,8 @@ public sealed partial class PhysicsWorld
         bodies.Insert(at, rb);
         rb.PreviousPosition = rb.CurrentPosition = pos;
         rb.PreviousRotation = rb.CurrentRotation = angle;
-        rb.LastPoseVersion = t.PoseVersion;
+        rb.PoseMoved = false;
+        t.AddWatcher(rb);
 
         // Colliders of this object and its children now belong to this body.
         rb.GameObject.GetComponentsInChildren(childScratch);
@@ -193,6 +194,7 @@ public sealed partial class PhysicsWorld
         colliderScratch.AddRange(rb.Colliders);
         for (int i = 0; i < colliderScratch.Count; i++) Detach(colliderScratch[i]);
         bodies.Remove(rb);
+        rb.Transform.RemoveWatcher(rb);
         world.Remove(body);
         rb.ForgetBody();
         // Colliders that stay enabled fall back to another body or to static.
@@ -214,7 +216,7 @@ public sealed partial class PhysicsWorld
         WakeAfterTeleport(rb.Body);
         rb.PreviousPosition = rb.CurrentPosition = position;
         rb.PreviousRotation = rb.CurrentRotation = degrees;
-        rb.LastPoseVersion = t.PoseVersion;
+        rb.PoseMoved = false;
     }
 
     private static int DepthOf(Scenes.Transform t)

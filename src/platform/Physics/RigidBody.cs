@@ -13,7 +13,7 @@ namespace Handhold.Platform.Physics;
 /// Angles are degrees, angular velocity degrees per second; torque is N·m acting on an angular
 /// velocity in radians per second (the solver's own unit).
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IPoseWatcher
 {
     private BodyType bodyType = BodyType.Dynamic;
     private float mass = 1f, drag, angularDrag = 0.05f, gravityScale = 1f;
@@ -28,7 +28,7 @@ public sealed class RigidBody : Component
 
     internal ABody? Body;
     internal readonly List<Collider> Colliders = new();
-    internal int LastPoseVersion;
+    internal bool PoseMoved;   // game code (or a parent) changed the transform since physics last wrote or read it
     internal int Depth;
     internal int EffectorMark;
     // Pending MovePosition / MoveRotation, taken up by the next step.
@@ -225,6 +225,10 @@ public sealed class RigidBody : Component
 
     public Vector2 GetPointVelocity(Vector2 worldPoint)
         => Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? Vector2.Zero;
+
+    void IPoseWatcher.PoseChanged() => PoseMoved = true;
+
+    void IPoseWatcher.LayerChanged() { }
 
     protected internal override void OnEnable() => Engine.Physics.AddBody(this);
 

@@ -26,7 +26,7 @@ public sealed class GameObject
     public int Layer
     {
         get => layer;
-        set { if (layer == value) return; layer = value; Transform.NotifyWatchers(); }
+        set { if (layer == value) return; layer = value; Transform.NotifyLayerChanged(); }
     }
 
     public Scene Scene { get; }

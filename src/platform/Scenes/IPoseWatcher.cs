@@ -4,4 +4,6 @@ namespace Handhold.Platform.Scenes;
 internal interface IPoseWatcher
 {
     void PoseChanged();
+
+    void LayerChanged();
 }

@@ -216,11 +216,16 @@ public sealed class Transform
 
     internal void RemoveWatcher(IPoseWatcher w) => watchers?.Remove(w);
 
-    /// <summary>Tells the watchers (physics) that this transform or its object changed.</summary>
-    internal void NotifyWatchers()
+    /// <summary>Tells the watchers (physics) that the object moved to another layer.</summary>
+    internal void NotifyLayerChanged()
     {
         if (watchers == null) return;
-        for (int i = 0; i < watchers.Count; i++) watchers[i].PoseChanged();
+        for (int i = 0; i < watchers.Count; i++) watchers[i].LayerChanged();
+    }
+
+    private void NotifyWatchers()
+    {
+        for (int i = 0; i < watchers!.Count; i++) watchers[i].PoseChanged();
     }
 
     private void MarkDirty()
