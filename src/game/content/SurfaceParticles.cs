@@ -49,10 +49,7 @@ public static class SurfaceParticles
     {
         var e = go.AddComponent<ParticleEmitter>();
         e.SharedMaterial = Sprite(name);
-        e.Looping = false;
-        e.Duration = 0.1f;
-        e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, count));
+        e.SetSingleBurst(0.1f, count);
         e.Lifetime = 0.5f;
         e.Variation = 0.4f;
         e.StartSpeed = speed;

@@ -92,6 +92,15 @@ public sealed class ParticleEmitter : Renderer
         Play();
     }
 
+    /// <summary>Makes the emitter a single puff: <paramref name="count"/> particles at once, one cycle of <paramref name="duration"/>, no steady stream.</summary>
+    public void SetSingleBurst(float duration, int count)
+    {
+        Looping = false;
+        Duration = duration;
+        EmissionRate = 0f;
+        Bursts.Add(new ParticleBurst(0f, count));
+    }
+
     /// <summary>Multiplies the emission cycle's length (a shorter trail for a gentler plunge).</summary>
     public void ScaleDuration(float factor) => Duration *= factor;
 

@@ -83,10 +83,7 @@ public sealed class ClimberLook
     {
         var e = go.AddComponent<ParticleEmitter>();
         e.SharedMaterial = new Material(ShaderNames.Sprite, "Confetti");
-        e.Looping = false;
-        e.Duration = 0.2f;
-        e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 60));
+        e.SetSingleBurst(0.2f, 60);
         e.Lifetime = 1.6f;
         e.StartSpeed = 6f;
         e.StartSize = 0.12f;

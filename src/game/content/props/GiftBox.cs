@@ -96,10 +96,7 @@ public static class GiftBox
         var e = root.CreateChild("Confetti", new Vector2(x, BoxSize.Y + 0.2f)).AddComponent<ParticleEmitter>();
         e.SharedMaterial = new Material(ShaderNames.Sprite, "Gift Confetti");
         e.PlayOnAwake = false;
-        e.Looping = false;
-        e.Duration = 0.3f;
-        e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, 40));
+        e.SetSingleBurst(0.3f, 40);
         e.Lifetime = 2f;
         e.StartSpeed = 7f;
         e.StartSize = 0.11f;

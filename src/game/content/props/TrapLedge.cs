@@ -28,10 +28,7 @@ public static class TrapLedge
 
         var dust = hold.GameObject.CreateChild("Dust", new Vector2(-Length / 2f, 0f)).AddComponent<ParticleEmitter>();
         dust.PlayOnAwake = false;
-        dust.Looping = false;
-        dust.Duration = 0.3f;
-        dust.EmissionRate = 0f;
-        dust.Bursts.Add(new ParticleBurst(0f, 24));
+        dust.SetSingleBurst(0.3f, 24);
         dust.Lifetime = 0.9f;
         dust.StartSpeed = 1.5f;
         dust.StartSize = 0.12f;

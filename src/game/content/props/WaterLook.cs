@@ -75,10 +75,7 @@ public static class WaterLook
     {
         e.SharedMaterial = new Material(WaterShaders.Drop, "Spray") { RenderQueue = Material.TransparentQueue + 20 };
         e.SortingOrder = SprayOrder;
-        e.Looping = false;
-        e.Duration = 0.1f;
-        e.EmissionRate = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, count));
+        e.SetSingleBurst(0.1f, count);
         e.Lifetime = life;
         e.Variation = 0.45f;
         e.StartSpeed = speed;
