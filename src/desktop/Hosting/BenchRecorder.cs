@@ -43,7 +43,13 @@ public sealed class BenchRecorder
     public void FirstFrameDone()
     {
         if (launchToFirstFrame >= 0) return;
-        launchToFirstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        FirstFrameDone((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+    }
+
+    /// <summary>The first frame ended this many seconds after the process started (on a warm-up engine).</summary>
+    public void FirstFrameDone(double seconds)
+    {
+        if (launchToFirstFrame < 0) launchToFirstFrame = seconds;
     }
 
     /// <summary>Warm-up is over: counting starts now.</summary>

@@ -87,6 +87,8 @@ public static class GameHost
         platform.Cards.CardsByDefault = !o.Headless;
         if (o.Headless) platform.Cards.AutoCloseFrames = 120;
         using var signals = new QuitSignals(platform);
+        // The launch a benchmark reports is the warm-up's: that is the process's first frame.
+        double? launch = o.Bench && o.Headless ? BenchWarmUp.Run(o, seed) : null;
 
         using var engine = new Engine(new EngineOptions
         {
@@ -103,7 +105,7 @@ public static class GameHost
             if (outputs.Recording != null) engine.Input.Recorder = new InputRecorder(outputs.Recording, engine.Time, seed);
             GameSetup.Prepare(engine, o, outputs);
 
-            int code = o.Headless ? RunHeadless(engine, o, script) : GameSetup.RunWindow(engine, o);
+            int code = o.Headless ? RunHeadless(engine, o, script, launch) : GameSetup.RunWindow(engine, o);
             if (signals.Signal != null) log.Info($"Quitting on {signals.Signal}.");
             if (code != ExitOk) return code;
             QuitSave.Write(engine);
@@ -131,11 +133,11 @@ public static class GameHost
         }
     }
 
-    private static int RunHeadless(Engine engine, HostOptions o, InputScript? script)
+    private static int RunHeadless(Engine engine, HostOptions o, InputScript? script, double? launch)
     {
         var recorded = script is { IsRecording: true } ? script.FrameTimes() : null;
         var quit = engine.Platform as LocalPlatformServices;
-        if (o.Bench) return HeadlessBench.Run(engine, o);
+        if (o.Bench) return HeadlessBench.Run(engine, o, launch);
         if (o.SoundCheck) return Audio.AudioSetup.RunSoundCheck(engine, o);
         int frame = 0;
         while (true)

@@ -32,20 +32,44 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>The bones the clip moves (those its first key names), one bit per role.</summary>
+    internal ulong Bones => poses.Count == 0 ? 0 : poses[0].Bones;
+
     /// <summary>The clip's turn of <paramref name="bone"/> at <paramref name="time"/>; false when the clip leaves the bone alone.</summary>
     public bool Sample(HumanBone bone, float time, out Quaternion turn)
     {
         turn = Quaternion.Identity;
+        if (times.Count == 0 || !poses[0].Has(bone)) return false;
+        Locate(time, out int key, out float between);
+        turn = Turn((int)bone, key, between);
+        return true;
+    }
+
+    /// <summary>
+    /// Where <paramref name="time"/> falls: the later of the two keys it lies between and how far it
+    /// is from the earlier one, or key 0 for a still pose. The same for every bone, so found once a frame.
+    /// </summary>
+    internal void Locate(float time, out int key, out float between)
+    {
         int n = times.Count;
-        if (n == 0 || !poses[0].Has(bone)) return false;
-        if (n == 1 || Length <= 0f) return poses[0].TryGet(bone, out turn);
+        key = 0;
+        between = 0f;
+        if (n <= 1 || Length <= 0f) return;
         float t = Loop ? Angles.Repeat(time, Length) : Math.Clamp(time, 0f, Length);
         int k = 1;
         while (k < n - 1 && times[k] < t) k++;
-        poses[k - 1].TryGet(bone, out var a);
-        if (!poses[k].TryGet(bone, out var b)) b = a;
         float span = times[k] - times[k - 1];
-        turn = Rotations.Blend(a, b, span > 0f ? (t - times[k - 1]) / span : 1f);
-        return true;
+        key = k;
+        between = span > 0f ? (t - times[k - 1]) / span : 1f;
+    }
+
+    /// <summary>The turn of a bone the clip moves, at a place found by <see cref="Locate"/>.</summary>
+    internal Quaternion Turn(int role, int key, float between)
+    {
+        if (key == 0) return poses[0].TurnOf(role);
+        var bone = (HumanBone)role;
+        poses[key - 1].TryGet(bone, out var a);
+        if (!poses[key].TryGet(bone, out var b)) b = a;
+        return Rotations.Blend(a, b, between);
     }
 }

@@ -13,6 +13,9 @@ public sealed class AnimationLayer
     private readonly bool[] mask = new bool[RoleCount];
     private bool maskAll = true;
 
+    /// <summary>The bones the mask lets through, one bit per role.</summary>
+    internal ulong MaskBones { get; private set; } = ulong.MaxValue;
+
     public AnimationLayer(string name) => Name = name;
 
     public string Name { get; }
@@ -30,8 +33,9 @@ public sealed class AnimationLayer
     /// <summary>Limits the layer to these bones (no call: every bone the clip names).</summary>
     public AnimationLayer Mask(params ReadOnlySpan<HumanBone> bones)
     {
+        if (maskAll) MaskBones = 0;
         maskAll = false;
-        foreach (var b in bones) mask[(int)b] = true;
+        foreach (var b in bones) { mask[(int)b] = true; MaskBones |= 1ul << (int)b; }
         return this;
     }
 

@@ -15,12 +15,20 @@ namespace Handhold.Platform.Animation;
 public sealed class Animator : Component
 {
     private static readonly HumanBone[] Roles = Enum.GetValues<HumanBone>();
+
+    /// <summary>
+    /// Below this a layer turns no bone by a visible amount; it is skipped. Layers easing out
+    /// otherwise linger for a long while at weights down in the denormals, where float math is slow.
+    /// </summary>
+    public const float NoWeight = 1e-6f;
     private readonly List<AnimationLayer> layers = new();
     private readonly Dictionary<string, int> parameterIndex = new(StringComparer.Ordinal);
     private readonly List<float> parameters = new();
     private readonly Transform?[] bones = new Transform?[Roles.Length];
     private readonly Vector3[] bindPosition = new Vector3[Roles.Length];
     private readonly Quaternion[] bindRotation = new Quaternion[Roles.Length];
+    private readonly Quaternion[] local = new Quaternion[Roles.Length];
+    private ulong boundBones;
     private readonly Goal[] goals = new Goal[4];
     private readonly Vector3[] hints = new Vector3[4];
     private readonly float[] hintWeights = new float[4];
@@ -28,8 +36,6 @@ public sealed class Animator : Component
     private float lookWeight;
     private bool bound;
     private float time;
-    private int[] activeLayers = [];
-    private float[] activeWeights = [], activeTimes = [];
 
     private struct Goal
     {
@@ -110,10 +116,11 @@ public sealed class Animator : Component
     {
         Skeleton ??= GetComponentInChildren<Skeleton>();
         if (Skeleton == null) return;
+        boundBones = 0;
         for (int r = 1; r < Roles.Length; r++)
         {
             bones[r] = Skeleton.GetBone(Roles[r]);
-            if (bones[r] is Transform t) { bindPosition[r] = t.LocalPosition; bindRotation[r] = t.LocalRotation; }
+            if (bones[r] is Transform t) { bindPosition[r] = t.LocalPosition; bindRotation[r] = t.LocalRotation; boundBones |= 1ul << r; }
         }
         bound = true;
     }
@@ -123,34 +130,29 @@ public sealed class Animator : Component
         if (!bound) Bind();
         if (!bound) return;
         time += Time.DeltaTime;
-        // The layers that weigh anything this frame, and where each samples its clip.
-        if (activeLayers.Length < layers.Count) { activeLayers = new int[layers.Count]; activeWeights = new float[layers.Count]; activeTimes = new float[layers.Count]; }
-        int active = 0;
+        Array.Copy(bindRotation, local, local.Length);
+        // Layer by layer, over the bones each one moves: each bone still meets its layers in order.
         for (int l = 0; l < layers.Count; l++)
         {
             var layer = layers[l];
+            var clip = layer.Clip;
             float w = Math.Clamp(layer.Weight, 0f, 1f);
-            if (w <= 0f || layer.Clip == null) continue;
-            activeLayers[active] = l;
-            activeWeights[active] = w;
-            activeTimes[active++] = layer.ParameterIndex >= 0 ? (Math.Clamp(parameters[layer.ParameterIndex], -1f, 1f) + 1f) * 0.5f * layer.Clip.Length : time;
-        }
-        for (int r = 1; r < Roles.Length; r++)
-        {
-            var t = bones[r];
-            if (t == null) continue;
-            var local = bindRotation[r];
-            for (int a = 0; a < active; a++)
+            if (w < NoWeight || clip == null) continue;
+            ulong moved = clip.Bones & layer.MaskBones & boundBones;
+            if (moved == 0) continue;
+            float at = layer.ParameterIndex >= 0 ? (Math.Clamp(parameters[layer.ParameterIndex], -1f, 1f) + 1f) * 0.5f * clip.Length : time;
+            clip.Locate(at, out int key, out float between);
+            bool over = layer.Blend == LayerBlend.Override;
+            for (; moved != 0; moved &= moved - 1)
             {
-                var layer = layers[activeLayers[a]];
-                float w = activeWeights[a];
-                if (!layer.Moves(Roles[r]) || !layer.Clip!.Sample(Roles[r], activeTimes[a], out var turn)) continue;
-                local = layer.Blend == LayerBlend.Override
-                    ? Rotations.Blend(local, bindRotation[r] * turn, w)
-                    : local * Rotations.Blend(Quaternion.Identity, turn, w);
+                int r = BitOperations.TrailingZeroCount(moved);
+                var turn = clip.Turn(r, key, between);
+                local[r] = over
+                    ? Rotations.Blend(local[r], bindRotation[r] * turn, w)
+                    : local[r] * Rotations.Blend(Quaternion.Identity, turn, w);
             }
-            t.SetLocalPositionAndRotation(bindPosition[r], local);
         }
+        for (int r = 1; r < Roles.Length; r++) bones[r]?.PoseLocal(bindPosition[r], local[r]);
     }
 
     protected internal override void AnimationSolve()

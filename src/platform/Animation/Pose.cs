@@ -13,6 +13,9 @@ public sealed class Pose
     private readonly Quaternion[] turns = new Quaternion[RoleCount];
     private readonly bool[] has = new bool[RoleCount];
 
+    /// <summary>The bones the pose names, one bit per role.</summary>
+    internal ulong Bones { get; private set; }
+
     /// <summary>Turns <paramref name="bone"/> by Euler angles in degrees (z, then x, then y).</summary>
     public Pose Turn(HumanBone bone, float x, float y, float z) => Set(bone, Mathematics.Rotations.FromEuler(x, y, z));
 
@@ -20,8 +23,12 @@ public sealed class Pose
     {
         turns[(int)bone] = Quaternion.Normalize(turn);
         has[(int)bone] = bone != HumanBone.None;
+        if (bone != HumanBone.None) Bones |= 1ul << (int)bone;
         return this;
     }
+
+    /// <summary>The turn stored for this role (zero when the pose does not name it).</summary>
+    internal Quaternion TurnOf(int role) => turns[role];
 
     public bool TryGet(HumanBone bone, out Quaternion turn)
     {

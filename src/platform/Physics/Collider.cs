@@ -34,7 +34,7 @@ public abstract class Collider : Component, IPoseWatcher
     internal bool Standing;         // this step: on a body that has not moved since that query
     internal nkast.Aether.Physics2D.Collision.AABB ScanBounds;   // its bounds, worked out once in a scan step
     internal int ScanBoundsStep;
-    internal int PrismMark;         // the 3D ray cast whose course crosses this shape's bounds
+    internal List<Prism3D>? Prisms; // the 3D stand-ins made from this shape
     internal Body? Body;            // the body the fixtures sit on (the rigid body's or the own static one)
     internal bool OwnsBody;         // true when Body is this collider's own static body
     internal RigidBody? Attached;
@@ -152,6 +152,7 @@ public abstract class Collider : Component, IPoseWatcher
     void IPoseWatcher.PoseChanged()
     {
         if (PoseQueued || World == null) return;
+        if (Prisms != null) World.PrismSourceMoved(this);
         PoseQueued = true;
         World.QueuePoseChange(this);
     }

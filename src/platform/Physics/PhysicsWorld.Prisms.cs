@@ -1,47 +1,34 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Dynamics;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Handhold.Platform.Physics;
 
-/// <summary>Ray casts in 3D against the extruded stand-ins of 2D shapes.</summary>
+/// <summary>
+/// Ray casts in 3D against the extruded stand-ins of 2D shapes. A ray tries the stand-ins its
+/// course could meet in the order they came, so of equally near faces the later one wins.
+/// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Prism3D> prisms = new();
-    private QueryReportFixtureDelegate? prismCallback;
-    private int prismMark;
-
-    internal void AddPrism(Prism3D p) { if (!prisms.Contains(p)) prisms.Add(p); }
-
-    internal void RemovePrism(Prism3D p) => prisms.Remove(p);
-
     /// <summary>The nearest prism on the given layers along a ray of at most <paramref name="distance"/>, or null.</summary>
     public RaycastHit3D? Raycast3D(Vector3 origin, Vector3 direction, float distance, int layerMask = ~0)
     {
         if (!(distance > 0f) || !float.IsFinite(distance) || direction.LengthSquared() < 1e-12f) return null;
         var d = Vector3.Normalize(direction);
-        // Only shapes whose bounds the ray's course crosses can be hit: mark them from the broad phase.
         var end = origin + d * distance;
-        var box = new AABB(new AVector2(MathF.Min(origin.X, end.X), MathF.Min(origin.Y, end.Y)), new AVector2(MathF.Max(origin.X, end.X), MathF.Max(origin.Y, end.Y)));
-        prismMark++;
-        world.QueryAABB(prismCallback ??= MarkPrismSource, ref box);
+        var min = new Vector2(MathF.Min(origin.X, end.X), MathF.Min(origin.Y, end.Y));
+        var max = new Vector2(MathF.Max(origin.X, end.X), MathF.Max(origin.Y, end.Y));
+        GatherPrisms(min, max);
         RaycastHit3D? best = null;
         float bestT = distance;
-        for (int i = 0; i < prisms.Count; i++)
+        for (int i = 0; i < prismCandidates.Count; i++)
         {
-            var p = prisms[i];
-            if (p.Source == null || p.Source.PrismMark != prismMark || (layerMask & (1 << p.GameObject.Layer)) == 0) continue;
+            var p = prismCandidates[i];
+            if ((layerMask & (1 << p.GameObject.Layer)) == 0) continue;
             if (HitPrism(p, origin, d, bestT, out var hit)) { best = hit; bestT = hit.Distance; }
         }
+        prismCandidates.Clear();
         return best;
-    }
-
-    private bool MarkPrismSource(Fixture f)
-    {
-        if (f.Tag is Collider c) c.PrismMark = prismMark;
-        return true;
     }
 
     private static bool HitPrism(Prism3D p, Vector3 o, Vector3 d, float maxT, out RaycastHit3D hit)

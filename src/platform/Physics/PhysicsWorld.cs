@@ -329,6 +329,7 @@ public sealed partial class PhysicsWorld
         shapeScratch.Clear();
         if (c.OwnsBody && c.IsTrigger) triggers.AddStatic(c);
         triggers.CollidersChanged(c);
+        if (c.Prisms != null) PrismSourceMoved(c);
         rb?.ApplyMass();
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Handhold.Platform.Scenes;
 
 namespace Handhold.Platform.Physics;
@@ -9,9 +10,31 @@ namespace Handhold.Platform.Physics;
 /// </summary>
 public sealed class Prism3D : Component
 {
-    public Collider? Source;
+    private Collider? source;
     public float FrontZ;
     public float BackZ = 1f;
+
+    public Collider? Source
+    {
+        get => source;
+        set
+        {
+            if (source == value) return;
+            if (InWorld) Engine.Physics.UnlinkPrism(this);
+            source = value;
+            if (InWorld) Engine.Physics.LinkPrism(this);
+        }
+    }
+
+    // The world's index of stand-ins: where this one was filed and in what order it came.
+    internal bool InWorld;
+    internal int Order;
+    internal int Mark;
+    internal bool Filed;           // in the grid of still shapes (else in the loose list)
+    internal bool Restless;        // moved after filing too often, or too large: never filed again
+    internal int Moves;
+    internal Vector2 FiledMin, FiledMax;
+    internal readonly List<long> Cells = new();
 
     protected internal override void OnEnable() => Engine.Physics.AddPrism(this);
 

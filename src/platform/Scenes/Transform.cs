@@ -1,11 +1,14 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Handhold.Platform.Mathematics;
 
 namespace Handhold.Platform.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of an object, local to its parent and in the world.
-/// World values are cached and recomputed when this transform or an ancestor changes.
+/// World values are cached and recomputed when this transform or an ancestor changes. A dirty
+/// transform's descendants are all dirty too, so a change stops at subtrees already marked unless
+/// something below watches its pose.
 /// </summary>
 public sealed class Transform
 {
@@ -18,6 +21,8 @@ public sealed class Transform
     private Vector3 worldScale = Vector3.One;
     private bool dirty = true;
     private List<IPoseWatcher>? watchers;
+    private int watchedBelow;   // watchers on this transform and its descendants
+    private int changes;        // changes made to this transform itself; see PoseVersion
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -31,8 +36,19 @@ public sealed class Transform
 
     public Transform GetChild(int index) => children[index];
 
-    /// <summary>Bumped whenever the world pose may have changed; physics uses it to notice teleports.</summary>
-    public int PoseVersion { get; private set; }
+    /// <summary>
+    /// Bumped whenever the world pose may have changed; physics uses it to notice teleports. It is the
+    /// count of changes made to this transform and its ancestors, so a change needs not visit descendants.
+    /// </summary>
+    public int PoseVersion
+    {
+        get
+        {
+            int v = 0;
+            for (var t = this; t != null; t = t.Parent) v += t.changes;
+            return v;
+        }
+    }
 
     public Vector3 LocalPosition
     {
@@ -57,6 +73,16 @@ public sealed class Transform
     {
         localPosition = position;
         localRotation = Quaternion.Normalize(rotation);
+        MarkDirty();
+    }
+
+    /// <summary>Poses a bone: both local values at once, and no change at all when they are what they were.</summary>
+    internal void PoseLocal(Vector3 position, Quaternion rotation)
+    {
+        var q = Quaternion.Normalize(rotation);
+        if (position == localPosition && q == localRotation) return;
+        localPosition = position;
+        localRotation = q;
         MarkDirty();
     }
 
@@ -152,9 +178,14 @@ public sealed class Transform
 
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
+        int version = PoseVersion;
         Parent?.children.Remove(this);
+        AddWatched(Parent, -watchedBelow);
         Parent = parent;
         parent?.children.Add(this);
+        AddWatched(parent, watchedBelow);
+        // The version goes on from where it was, here and below, whatever the new ancestors counted.
+        changes += version - PoseVersion;
         if (worldPositionStays)
         {
             localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
@@ -210,11 +241,27 @@ public sealed class Transform
         }
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        if (children.Remove(child)) AddWatched(this, -child.watchedBelow);
+    }
 
-    internal void AddWatcher(IPoseWatcher w) => (watchers ??= new()).Add(w);
+    internal void AddWatcher(IPoseWatcher w)
+    {
+        (watchers ??= new()).Add(w);
+        AddWatched(this, 1);
+    }
 
-    internal void RemoveWatcher(IPoseWatcher w) => watchers?.Remove(w);
+    internal void RemoveWatcher(IPoseWatcher w)
+    {
+        if (watchers != null && watchers.Remove(w)) AddWatched(this, -1);
+    }
+
+    private static void AddWatched(Transform? from, int count)
+    {
+        if (count == 0) return;
+        for (var t = from; t != null; t = t.Parent) t.watchedBelow += count;
+    }
 
     /// <summary>Tells the watchers (physics) that the object moved to another layer.</summary>
     internal void NotifyLayerChanged()
@@ -230,20 +277,30 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        PoseVersion++;
+        changes++;
+        MarkSubtree();
+    }
+
+    // Dirties this transform and tells its watchers; below, a dirty subtree with no watchers is already done.
+    private void MarkSubtree()
+    {
         dirty = true;
         if (watchers != null) NotifyWatchers();
-        MarkChildrenDirty();
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.dirty || c.watchedBelow > 0) c.MarkSubtree();
+        }
     }
 
-    private void MarkChildrenDirty()
-    {
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
-    }
-
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!dirty) return;
+        if (dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         if (Parent == null)
         {
             worldPosition = localPosition;

@@ -99,6 +99,23 @@ public class HeadlessHostTests : IDisposable
         Assert.False(Directory.Exists(F("data")), "the run started");
     }
 
+    [Fact]
+    public void TheBenchmarksWarmUpLeavesNoTraceInTheMeasuredClimb()
+    {
+        // The bench first runs the same climb on a throwaway engine; the measured run must start
+        // as if it had not: the same state as a plain run of its frames, and no scratch folder left.
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try { Assert.Equal(0, GameHost.Run(["--headless", "--bench", "--bot", "climb", "--frames", "60", "--data-dir", F("bench"), "--dump-state", F("bench.json")])); }
+        finally { Console.SetOut(old); }
+        Assert.Equal(0, GameHost.Run(["--headless", "--bot", "climb", "--seed", "1", "--frames", "179", "--data-dir", F("plain"), "--dump-state", F("plain.json")]));
+
+        Assert.Contains("whole frame / bare physics:", output.ToString());
+        Assert.Equal(WithoutRealTime(F("plain.json")).Replace(F("plain"), "DATA"), WithoutRealTime(F("bench.json")).Replace(F("bench"), "DATA"));
+        Assert.False(Directory.Exists(Path.Combine(Path.GetTempPath(), $"handhold-bench-warmup-{Environment.ProcessId}")));
+    }
+
     private static string WithoutRealTime(string path)
     {
         var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();

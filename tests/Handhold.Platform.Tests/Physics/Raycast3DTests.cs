@@ -63,6 +63,52 @@ public class Raycast3DTests
         Assert.Same(prism, engine.Physics.Raycast3D(new Vector3(0f, 4f, 0.75f), Vector3.UnitX, 20f)?.Prism);
     }
 
+    [Fact]
+    public void ARayFindsAStillRockWhereverGameCodeLastPutOrShapedIt()
+    {
+        var (engine, prism) = World();
+        using var _ = engine;
+        var box = prism.GetComponent<BoxCollider>()!;
+        Vector3 Probe(float x, float y) => new(x, y, -1f);
+        Assert.Same(prism, engine.Physics.Raycast3D(Probe(0.5f, 0.5f), Vector3.UnitZ, 3f)?.Prism);
+
+        prism.Transform.Position2D = new Vector2(30f, -7f);   // far off, in another part of the world
+        engine.RunFrame(0.02f);
+        Assert.Null(engine.Physics.Raycast3D(Probe(0.5f, 0.5f), Vector3.UnitZ, 3f));
+        Assert.Same(prism, engine.Physics.Raycast3D(Probe(30.5f, -6.5f), Vector3.UnitZ, 3f)?.Prism);
+
+        box.Size = new Vector2(20f, 2f);                      // grown into ground it never covered
+        engine.RunFrame(0.02f);
+        Assert.Same(prism, engine.Physics.Raycast3D(Probe(39f, -7f), Vector3.UnitZ, 3f)?.Prism);
+
+        box.Enabled = false;
+        engine.RunFrame(0.02f);
+        Assert.Null(engine.Physics.Raycast3D(Probe(30.5f, -6.5f), Vector3.UnitZ, 3f));
+        prism.Transform.Position2D = new Vector2(-12f, 3f);   // moved while hidden, then shown again
+        box.Enabled = true;
+        engine.RunFrame(0.02f);
+        Assert.Same(prism, engine.Physics.Raycast3D(Probe(-12f, 3f), Vector3.UnitZ, 3f)?.Prism);
+        Assert.Null(engine.Physics.Raycast3D(Probe(30.5f, -6.5f), Vector3.UnitZ, 3f));
+    }
+
+    [Fact]
+    public void OfTwoFacesAtTheSameDepthTheLaterMadeWins()
+    {
+        var (engine, first) = World();
+        using var _ = engine;
+        var go = engine.Scene.CreateObject("Twin", new Vector2(0f, 0f));
+        go.AddComponent<BoxCollider>().Size = new Vector2(2f, 2f);
+        var second = go.AddComponent<Prism3D>();
+        second.Source = go.GetComponent<BoxCollider>();
+        second.FrontZ = 0.5f;
+        engine.RunFrame(0.02f);
+        var probe = new Vector3(0.2f, 0.2f, -1f);
+        Assert.Same(second, engine.Physics.Raycast3D(probe, Vector3.UnitZ, 3f)?.Prism);
+        first.Enabled = false;
+        first.Enabled = true;   // back again, now the later of the two
+        Assert.Same(first, engine.Physics.Raycast3D(probe, Vector3.UnitZ, 3f)?.Prism);
+    }
+
     [Theory]
     [InlineData(3f, 0f, 3f, 0)]      // beside the rock
     [InlineData(0f, 0f, 1f, 0)]      // too short to reach it

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Platform.Physics;
+using Handhold.Platform.Scenes;
 using static Handhold.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Handhold.Platform.Tests.Physics;
@@ -65,6 +66,35 @@ public class RigidBodyTests
         Assert.Equal(10.02f, body.Position.X, 3);
         Assert.Equal(10f, body.Position.Y, 3);
         Assert.Equal(90f, body.Rotation, 2);
+    }
+
+    // The step has just written the moving body's pose, so its transform waits to be recomputed when
+    // an ancestor moves: the body must still hear of it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void MovingAnAncestorRightAfterAStepTeleportsAMovingBody(int depth)
+    {
+        using var engine = NewEngine();
+        RigidBody body = null!;
+        GameObject top = null!;
+        engine.LoadScene("t", s =>
+        {
+            top = s.CreateObject("Top", Vector2.Zero);
+            var holder = depth == 1 ? top : s.CreateObject("Mid", Vector2.Zero, top);
+            var crate = Box(s, "Crate", Vector2.Zero, Vector2.One, BodyType.Dynamic);
+            crate.Transform.SetParent(holder.Transform);
+            body = crate.GetComponent<RigidBody>()!;
+        });
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(1, 0);
+        Run(engine, 5);
+        float x = body.Position.X;
+        top.Transform.Position2D = new Vector2(0, 10);
+        top.Transform.Position2D = new Vector2(0, 20);   // a second move while the subtree is still marked
+        Run(engine, 1);
+        Assert.Equal(x + 0.02f, body.Position.X, 3);
+        Assert.Equal(20f, body.Position.Y, 3);
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public class StaticColliderTests
     [InlineData("moved, then off and on before the step")]
     [InlineData("moved twice, the second time to where it was")]
     [InlineData("moved with a second shape on the same object")]
+    [InlineData("re-parented under another object, keeping its local pose")]
     public void AStaticShapeFollowsItsTransform(string how)
     {
         using var engine = NewEngine();
@@ -60,6 +61,9 @@ public class StaticColliderTests
                 Run(engine, 1);
                 wall.Transform.Position2D = new Vector2(-6, 0);
                 wall.Transform.Position2D = to;
+                break;
+            case "re-parented under another object, keeping its local pose":
+                wall.Transform.SetParent(engine.Scene.CreateObject("Carrier", to).Transform, worldPositionStays: false);
                 break;
             default: wall.Transform.Position2D = to; break;
         }

@@ -58,6 +58,27 @@ public class TransformTests
         AssertNear(atOnce.TransformPoint(new Vector3(1, 0, 0)), grandchild.Position);
     }
 
+    // Physics compares versions to notice a moved shape: moving under another parent must change the
+    // version however many moves the old and new ancestors have seen.
+    [Fact]
+    public void ReparentingChangesThePoseVersionAndLaterVersionsNeverRepeatIt()
+    {
+        using var e = new Engine();
+        e.LoadScene("t", s => { });
+        for (int moves = 0; moves < 4; moves++)
+        {
+            var old = e.Scene.CreateObject("old");
+            for (int i = 0; i < moves; i++) old.Transform.Position = new Vector3(i, 0, 0);
+            var t = old.CreateChild("c", Vector2.Zero).Transform;
+            var seen = new HashSet<int> { t.PoseVersion };
+            var fresh = e.Scene.CreateObject("new");
+            t.SetParent(fresh.Transform, worldPositionStays: false);
+            Assert.True(seen.Add(t.PoseVersion), $"after {moves} moves of the old parent");
+            fresh.Transform.Position = new Vector3(0, 1, 0);
+            Assert.True(seen.Add(t.PoseVersion));
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f, 30f)]
     [InlineData(10f, 20f, 30f)]

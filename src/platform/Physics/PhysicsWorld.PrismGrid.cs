@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Handhold.Platform.Physics;
+
+/// <summary>
+/// The stand-ins' index. Stand-ins of still, static shapes (the rock faces) are filed in a grid by
+/// their bounds; the rest (on bodies, just moved, not yet built) stay loose and are tried on every
+/// ray. A shape that moves or is built anew leaves the grid until it stands still again.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private const float PrismCellSize = 4f;
+    private const int MaxPrismCells = 64;      // a larger shape stays loose
+    private const float PrismMargin = 0.05f;   // filed bounds grow by this: a boundary hit is never missed
+    private const int RestlessMoves = 3;       // a filed shape that moves this often stays loose
+    private const float GridReach = 1e6f;
+
+    private readonly List<Prism3D> prisms = new();       // every enabled stand-in, in the order they came
+    private readonly List<Prism3D> loosePrisms = new();
+    private readonly Dictionary<long, List<Prism3D>> prismCells = new();
+    private readonly List<Prism3D> prismCandidates = new();
+    private int prismOrder, prismMark;
+
+    internal void AddPrism(Prism3D p)
+    {
+        if (p.InWorld) return;
+        p.InWorld = true;
+        p.Order = ++prismOrder;
+        prisms.Add(p);
+        LinkPrism(p);
+    }
+
+    internal void RemovePrism(Prism3D p)
+    {
+        if (!p.InWorld) return;
+        UnlinkPrism(p);
+        prisms.Remove(p);
+        p.InWorld = false;
+    }
+
+    internal void LinkPrism(Prism3D p)
+    {
+        if (p.Source != null) (p.Source.Prisms ??= new()).Add(p);
+        loosePrisms.Add(p);
+    }
+
+    internal void UnlinkPrism(Prism3D p)
+    {
+        if (p.Filed) Unfile(p);
+        else loosePrisms.Remove(p);
+        p.Source?.Prisms?.Remove(p);
+    }
+
+    /// <summary>The collider was built anew or its transform moved: its stand-ins leave the grid until it settles.</summary>
+    internal void PrismSourceMoved(Collider c)
+    {
+        var list = c.Prisms!;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var p = list[i];
+            if (!p.Filed) continue;
+            Unfile(p);
+            loosePrisms.Add(p);
+            if (++p.Moves >= RestlessMoves) p.Restless = true;
+        }
+    }
+
+    // Every stand-in whose shape could meet the box, in the order they came.
+    private void GatherPrisms(Vector2 min, Vector2 max)
+    {
+        int mark = ++prismMark;
+        var found = prismCandidates;
+        for (int i = loosePrisms.Count - 1; i >= 0; i--)
+        {
+            var p = loosePrisms[i];
+            if (!p.Restless && Settled(p.Source) && TryFile(p))
+            {
+                loosePrisms[i] = loosePrisms[^1];
+                loosePrisms.RemoveAt(loosePrisms.Count - 1);
+                continue;
+            }
+            if (p.Source != null && p.Source.Fixtures.Count > 0) { p.Mark = mark; found.Add(p); }
+        }
+        if (!CellRange(min, max, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxPrismCells)
+        {
+            // A ray too long (or not finite) for the grid: every filed shape is a candidate.
+            for (int i = 0; i < prisms.Count; i++)
+                if (prisms[i].Filed) found.Add(prisms[i]);
+        }
+        else
+        {
+            for (int x = x0; x <= x1; x++)
+                for (int y = y0; y <= y1; y++)
+                {
+                    if (!prismCells.TryGetValue(CellKey(x, y), out var cell)) continue;
+                    for (int i = 0; i < cell.Count; i++)
+                    {
+                        var p = cell[i];
+                        if (p.Mark == mark || p.FiledMax.X < min.X || p.FiledMin.X > max.X || p.FiledMax.Y < min.Y || p.FiledMin.Y > max.Y) continue;
+                        p.Mark = mark;
+                        found.Add(p);
+                    }
+                }
+        }
+        for (int i = 1; i < found.Count; i++)
+        {
+            var p = found[i];
+            int j = i - 1;
+            while (j >= 0 && found[j].Order > p.Order) { found[j + 1] = found[j]; j--; }
+            found[j + 1] = p;
+        }
+    }
+
+    // A static shape of its own whose body stands where its transform says: nothing will move it unheard.
+    private static bool Settled(Collider? c)
+        => c != null && c.Registered && c.OwnsBody && c.Body != null && c.Fixtures.Count > 0
+           && !c.PoseQueued && c.LastPoseVersion == c.Transform.PoseVersion;
+
+    private bool TryFile(Prism3D p)
+    {
+        var (lo, hi) = p.Source!.Bounds;
+        lo -= new Vector2(PrismMargin); hi += new Vector2(PrismMargin);
+        if (!CellRange(lo, hi, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxPrismCells)
+        {
+            p.Restless = true;
+            return false;
+        }
+        p.FiledMin = lo; p.FiledMax = hi;
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+            {
+                long key = CellKey(x, y);
+                if (!prismCells.TryGetValue(key, out var cell)) prismCells[key] = cell = new List<Prism3D>();
+                cell.Add(p);
+                p.Cells.Add(key);
+            }
+        p.Filed = true;
+        return true;
+    }
+
+    private void Unfile(Prism3D p)
+    {
+        for (int i = 0; i < p.Cells.Count; i++) prismCells[p.Cells[i]].Remove(p);
+        p.Cells.Clear();
+        p.Filed = false;
+    }
+
+    private static bool CellRange(Vector2 min, Vector2 max, out int x0, out int y0, out int x1, out int y1)
+    {
+        x0 = y0 = x1 = y1 = 0;
+        if (!(min.X >= -GridReach && min.Y >= -GridReach && max.X <= GridReach && max.Y <= GridReach)) return false;
+        x0 = (int)MathF.Floor(min.X / PrismCellSize); y0 = (int)MathF.Floor(min.Y / PrismCellSize);
+        x1 = (int)MathF.Floor(max.X / PrismCellSize); y1 = (int)MathF.Floor(max.Y / PrismCellSize);
+        return true;
+    }
+
+    private static long CellKey(int x, int y) => ((long)x << 32) | (uint)y;
+}
