@@ -10,10 +10,13 @@ namespace Handhold.Platform.Input;
 public sealed class InputState
 {
     private readonly ButtonState[] keys = new ButtonState[Enum.GetValues<Key>().Length];
-    private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ButtonState> buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> nextAxes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, bool> nextButtons = new(StringComparer.Ordinal);
+    // Named axes and buttons each get a slot the first time a source writes them, in that order.
+    private readonly Dictionary<string, int> axisSlots = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> buttonSlots = new(StringComparer.Ordinal);
+    private readonly List<string> axisNames = new(), buttonNames = new();
+    private float[] axes = new float[8], nextAxes = new float[8];
+    private ButtonState[] buttons = new ButtonState[8];
+    private bool[] nextButtons = new bool[8];
     private readonly bool[] nextKeys = new bool[Enum.GetValues<Key>().Length];
     private readonly List<ControlEvent> controlEvents = new();
 
@@ -60,20 +63,40 @@ public sealed class InputState
     public bool GetKeyUp(Key k) => keys[(int)k].Released;
 
     /// <summary>A named axis in [−1, 1] (triggers [0, 1]); an unknown name reads 0.</summary>
-    public float GetAxis(string name) => axes.TryGetValue(name, out var v) ? v : 0f;
+    public float GetAxis(string name) => axisSlots.TryGetValue(name, out int i) ? axes[i] : 0f;
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Pressed;
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Released;
+    public bool GetButton(string name) => buttonSlots.TryGetValue(name, out int i) && buttons[i].Held;
+    public bool GetButtonDown(string name) => buttonSlots.TryGetValue(name, out int i) && buttons[i].Pressed;
+    public bool GetButtonUp(string name) => buttonSlots.TryGetValue(name, out int i) && buttons[i].Released;
 
     // ---- written by sources ----------------------------------------------------------------
 
     /// <summary>Sets a key's level for this frame (edges come from the change).</summary>
     public void SetKey(Key k, bool held) => nextKeys[(int)k] = held;
 
-    public void SetAxis(string name, float value) => nextAxes[name] = value;
+    public void SetAxis(string name, float value)
+    {
+        if (!axisSlots.TryGetValue(name, out int i))
+        {
+            i = axisNames.Count;
+            axisSlots.Add(name, i);
+            axisNames.Add(name);
+            if (i == axes.Length) { Array.Resize(ref axes, i * 2); Array.Resize(ref nextAxes, i * 2); }
+        }
+        nextAxes[i] = value;
+    }
 
-    public void SetButton(string name, bool held) => nextButtons[name] = held;
+    public void SetButton(string name, bool held)
+    {
+        if (!buttonSlots.TryGetValue(name, out int i))
+        {
+            i = buttonNames.Count;
+            buttonSlots.Add(name, i);
+            buttonNames.Add(name);
+            if (i == buttons.Length) { Array.Resize(ref buttons, i * 2); Array.Resize(ref nextButtons, i * 2); }
+        }
+        nextButtons[i] = held;
+    }
 
     public void SetPointer(bool held) => nextPointer = held;
 
@@ -82,8 +105,15 @@ public sealed class InputState
     internal bool NextKey(Key k) => nextKeys[(int)k];
     internal bool NextPointer => nextPointer;
     internal bool NextMouseButton(MouseButton b) => nextMouseButtons[(int)b];
-    internal Dictionary<string, float> NextAxes => nextAxes;
-    internal Dictionary<string, bool> NextButtons => nextButtons;
+    /// <summary>Named axes written so far, in the order they were first written.</summary>
+    internal int AxisCount => axisNames.Count;
+    internal string AxisName(int slot) => axisNames[slot];
+    internal float NextAxis(int slot) => nextAxes[slot];
+
+    /// <summary>Named buttons written so far, in the order they were first written.</summary>
+    internal int ButtonCount => buttonNames.Count;
+    internal string ButtonName(int slot) => buttonNames[slot];
+    internal bool NextButton(int slot) => nextButtons[slot];
 
     /// <summary>Clears per-frame events; levels persist until a source changes them.</summary>
     public void BeginFrame()
@@ -99,14 +129,9 @@ public sealed class InputState
         for (int i = 0; i < keys.Length; i++) keys[i].Set(nextKeys[i]);
         Pointer.Set(nextPointer);
         for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Set(nextMouseButtons[i]);
-        foreach (var kv in nextAxes) axes[kv.Key] = kv.Value;
+        Array.Copy(nextAxes, axes, axisNames.Count);
         // Every named button was first written by a source, and its level stays there until changed.
-        foreach (var (name, held) in nextButtons)
-        {
-            buttons.TryGetValue(name, out var b);
-            b.Set(held);
-            buttons[name] = b;
-        }
+        for (int i = 0; i < buttonNames.Count; i++) buttons[i].Set(nextButtons[i]);
     }
 
     internal void Poll(float gameTime)

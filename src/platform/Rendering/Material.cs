@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Handhold.Platform.Rendering;
 
@@ -105,10 +106,13 @@ public sealed class Material
         return new Vector2(st.Z, st.W);
     }
 
+    // One look-up: scrolling textures set this on every frame.
     private void SetOffsetOf(string key, Vector2 offset)
     {
-        var st = GetVector(key, NoTiling);
-        vectors[key] = new Vector4(st.X, st.Y, offset.X, offset.Y);
+        ref var st = ref CollectionsMarshal.GetValueRefOrAddDefault(vectors, key, out bool had);
+        if (!had) st = NoTiling;
+        st.Z = offset.X;
+        st.W = offset.Y;
     }
 
     public Dictionary<string, Vector4> Vectors => vectors;

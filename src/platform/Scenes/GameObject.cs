@@ -78,6 +78,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.GameObject = this;
         components.Add(c);
+        if (InLayout) Scene.NoteLayoutTreeChanged();
         Scene.OnComponentAdded(c);
     }
 
@@ -167,10 +168,19 @@ public sealed class GameObject
 
     public GameObject CreateChild(string name, Vector2 localPosition) => CreateChild(name, new Vector3(localPosition, 0f));
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        components.Remove(c);
+        if (InLayout) Scene.NoteLayoutTreeChanged();
+    }
 
+    /// <summary>Set while the interface layout walks this object; changes to it then reach the layout.</summary>
+    internal bool InLayout;
+
+    // Called on every SetActive and re-parenting.
     internal void OnHierarchyActiveMaybeChanged(bool wasActive)
     {
+        if (InLayout || Transform.Parent is { GameObject.InLayout: true }) Scene.NoteLayoutTreeChanged();
         bool now = ActiveInHierarchy;
         if (now != wasActive) Scene.RefreshLiveTree(this);
     }

@@ -35,6 +35,7 @@ public sealed partial class Scene
     private void DestroyTree(GameObject go, bool detach)
     {
         if (go.IsDestroyed) return;
+        if (go.InLayout) NoteLayoutTreeChanged();
         // Disable the whole tree first, then destroy it children first.
         if (go.ActiveInHierarchy)
         {
@@ -94,6 +95,7 @@ public sealed partial class Scene
     {
         if (c.destroyed) return;
         c.destroyed = true;
+        if (c.GameObject.InLayout) NoteLayoutTreeChanged();
         Routines.StopAll(c);
         if (c.awoken) c.OnDestroy();
     }

@@ -40,6 +40,14 @@ public sealed partial class Scene
 
     public bool IsBuilding => buildDepth > 0;
 
+    /// <summary>
+    /// Goes up whenever the laid-out interface tree may have changed shape: one of its objects (or a
+    /// child joining one) is re-parented, shown or hidden, destroyed, or gains or loses a component.
+    /// </summary>
+    internal int LayoutTreeVersion { get; private set; }
+
+    internal void NoteLayoutTreeChanged() => LayoutTreeVersion++;
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         var go = new GameObject(this, name);

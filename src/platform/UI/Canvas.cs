@@ -10,17 +10,25 @@ namespace Handhold.Platform.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceResolution { get; set; } = new(1280f, 720f);
+    private Vector2 referenceResolution = new(1280f, 720f);
+    private float matchWidthOrHeight = 0.5f, constantScale = 1f;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private int sortOrder;
+
+    /// <summary>The layout that placed this canvas last; told when its scale or order changes.</summary>
+    internal UiLayout? Layout;
+
+    public Vector2 ReferenceResolution { get => referenceResolution; set { referenceResolution = value; Layout?.Invalidate(); } }
 
     /// <summary>0 follows the width ratio, 1 the height ratio; between blends them logarithmically.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get => matchWidthOrHeight; set { matchWidthOrHeight = value; Layout?.Invalidate(); } }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get => scaleMode; set { scaleMode = value; Layout?.Invalidate(); } }
 
     /// <summary>The factor used in <see cref="CanvasScaleMode.ConstantScale"/>.</summary>
-    public float ConstantScale { get; set; } = 1f;
+    public float ConstantScale { get => constantScale; set { constantScale = value; Layout?.Invalidate(); } }
 
-    public int SortOrder { get; set; }
+    public int SortOrder { get => sortOrder; set { sortOrder = value; Layout?.Invalidate(); } }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor

@@ -18,7 +18,9 @@ internal sealed class PointerRouter(UiSystem ui)
     {
         var delta = position - t.Position;
         t.Position = position;
-        var hit = ui.HitTest(position);
+        // A pointer that is up, over nothing it hovers and not scrolling looks at nothing on screen.
+        bool idle = !held && !t.Held && !ui.PointerHover && scroll == 0f;
+        var hit = idle ? null : ui.HitTest(position);
 
         if (held && !t.Held) Press(t, hit);
         else if (held)
@@ -27,7 +29,7 @@ internal sealed class PointerRouter(UiSystem ui)
             if (delta != Vector2.Zero) Move(t, delta);
         }
         else if (t.Held) Release(t, hit, delta);
-        else UpdateHover(t, ui.PointerHover ? hit : null);
+        else if (!idle || t.Hovered.Count > 0) UpdateHover(t, ui.PointerHover ? hit : null);
 
         if (scroll != 0f)
         {

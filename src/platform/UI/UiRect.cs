@@ -12,11 +12,23 @@ namespace Handhold.Platform.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition, size = new(100f, 100f);
+
+    /// <summary>The layout that placed this rectangle last; told when it moves or resizes.</summary>
+    internal UiLayout? Layout;
+    internal int LayoutNode;
+
+    public Vector2 AnchorMin { get => anchorMin; set { if (Moves(anchorMin, value)) { anchorMin = value; Layout?.Moved(this, LayoutNode); } } }
+    public Vector2 AnchorMax { get => anchorMax; set { if (Moves(anchorMax, value)) { anchorMax = value; Layout?.Moved(this, LayoutNode); } } }
+    public Vector2 Pivot { get => pivot; set { if (Moves(pivot, value)) { pivot = value; Layout?.Moved(this, LayoutNode); } } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { if (Moves(anchoredPosition, value)) { anchoredPosition = value; Layout?.Moved(this, LayoutNode); } } }
+    public Vector2 Size { get => size; set { if (Moves(size, value)) { size = value; Layout?.Moved(this, LayoutNode); } } }
+
+    // Bit for bit, so that writing -0 over 0 (or any NaN) still counts as a change.
+    private static bool Moves(Vector2 a, Vector2 b)
+        => BitConverter.SingleToInt32Bits(a.X) != BitConverter.SingleToInt32Bits(b.X)
+        || BitConverter.SingleToInt32Bits(a.Y) != BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>Pins both anchors to one point of the parent (0..1), e.g. (0, 0) for the bottom-left corner.</summary>
     public void Anchor(Vector2 point) { AnchorMin = point; AnchorMax = point; }

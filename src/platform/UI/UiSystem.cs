@@ -15,8 +15,7 @@ public sealed class UiSystem
     public const int ScriptPointerIdBase = 1000;
 
     private readonly Engine engine;
-    private readonly List<Canvas> canvases = new();
-    private readonly List<UiDrawEntry> drawList = new();
+    private readonly UiLayout layout;
     private readonly List<Selectable> selectables = new();
     private readonly Dictionary<string, NamedControl> named = new(StringComparer.Ordinal);
     private readonly HashSet<string> warnedNames = new(StringComparer.Ordinal);
@@ -27,6 +26,7 @@ public sealed class UiSystem
     public UiSystem(Engine engine)
     {
         this.engine = engine;
+        layout = new UiLayout(this);
         router = new PointerRouter(this);
         navigator = new UiNavigator(this, engine);
     }
@@ -60,7 +60,7 @@ public sealed class UiSystem
     public event Action<GameObject?>? SelectionChanged;
 
     /// <summary>Controls with a UiRect on active objects under the canvases, back to front.</summary>
-    public IReadOnlyList<UiDrawEntry> DrawList => drawList;
+    public IReadOnlyList<UiDrawEntry> DrawList => layout.DrawList;
 
     public IReadOnlyList<Selectable> Selectables => selectables;
 
@@ -91,6 +91,7 @@ public sealed class UiSystem
     /// <summary>The top-most control object under a window-pixel point, or null.</summary>
     public GameObject? HitTest(Vector2 screenPoint)
     {
+        var drawList = layout.DrawList;
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var d = drawList[i];
@@ -101,19 +102,8 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Lays the canvases out again (the painter calls it after the frame's updates).</summary>
-    public void Refresh()
-    {
-        drawList.Clear();
-        SortCanvases();
-        var full = new ScreenRect(0f, 0f, ScreenSize.X, ScreenSize.Y);
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (IsNested(c)) continue;
-            Visit(c.GameObject, full, c.ScaleFactor, Vector2.Zero, ScreenSize, 1f);
-        }
-    }
+    /// <summary>Brings the layout up to date (the painter calls it after the frame's updates).</summary>
+    public void Refresh() => layout.Refresh();
 
     internal void ProcessInput()
     {
@@ -127,57 +117,10 @@ public sealed class UiSystem
         navigator.Process();
     }
 
-    internal void AddCanvas(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); }
-    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+    internal void AddCanvas(Canvas c) => layout.AddCanvas(c);
+    internal void RemoveCanvas(Canvas c) => layout.RemoveCanvas(c);
     internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
     internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
-
-    // Top down, each rectangle laid out in its parent's (canvas units) once, as UiRect.ScreenRect
-    // would find them one by one: the nearest canvas above sets the parent box and the pixel scale.
-    private void Visit(GameObject go, ScreenRect clip, float scale, Vector2 parentMin, Vector2 parentMax, float pixels)
-    {
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var rect = go.GetComponent<UiRect>();
-        if (go.GetComponent<Canvas>() is { } canvas)
-        {
-            parentMin = Vector2.Zero;
-            parentMax = canvas.Size;
-            pixels = canvas.ScaleFactor;
-        }
-        var childClip = clip;
-        if (rect != null)
-        {
-            Vector2 min = parentMin, max = parentMax;
-            if (go.GetComponent<Canvas>() == null) rect.RectIn(parentMin, parentMax, out min, out max);
-            var screen = new ScreenRect(min.X * pixels, ScreenSize.Y - max.Y * pixels, (max.X - min.X) * pixels, (max.Y - min.Y) * pixels);
-            drawList.Add(new UiDrawEntry(rect, screen, clip, scale));
-            var scroll = go.GetComponent<ScrollView>();
-            if (scroll is { IsActiveAndEnabled: true }) childClip = clip.Intersect(scroll.Viewport is { } v ? v.ScreenRect : screen);
-            parentMin = min;
-            parentMax = max;
-        }
-        var t = go.Transform;
-        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, childClip, scale, parentMin, parentMax, pixels);
-    }
-
-    private static bool IsNested(Canvas c)
-    {
-        for (var t = c.Transform.Parent; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) return true;
-        return false;
-    }
-
-    private void SortCanvases()
-    {
-        // Stable insertion sort: equal sort orders keep their enabling order.
-        for (int i = 1; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            int j = i - 1;
-            while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
-            canvases[j + 1] = c;
-        }
-    }
 
     private void Deliver(ControlEvent ev)
     {

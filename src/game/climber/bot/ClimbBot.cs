@@ -1,6 +1,7 @@
 using System.Numerics;
 using Handhold.Platform;
 using Handhold.Platform.Input;
+using Handhold.Platform.Physics;
 
 namespace Handhold.Game.Climber.Bot;
 
@@ -13,6 +14,7 @@ public sealed class ClimbBot : IInputSource
 {
     private readonly Engine engine;
     private readonly List<ClimbingSurface> holds = new();
+    private readonly List<Collider?> shapes = new();
     private readonly List<(Vector2 point, ClimbingSurface hold)> moving = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
@@ -31,7 +33,21 @@ public sealed class ClimbBot : IInputSource
     /// them beside its holds). With a route the bot steers toward the route a little above the torso
     /// instead of keeping to <see cref="LaneX"/>; a steep traverse turns its reach sideways.
     /// </summary>
-    public IReadOnlyList<Vector2>? Route { get; set; }
+    public IReadOnlyList<Vector2>? Route
+    {
+        get => route;
+        set
+        {
+            route = value;
+            routePoints = value == null ? Array.Empty<Vector2>() : value.ToArray();
+            routeRises = true;
+            for (int i = 1; i < routePoints.Length; i++) routeRises &= routePoints[i].Y >= routePoints[i - 1].Y;
+        }
+    }
+
+    private IReadOnlyList<Vector2>? route;
+    private Vector2[] routePoints = Array.Empty<Vector2>();
+    private bool routeRises;   // heights never fall along the route: the segment can be found by halving
 
     /// <summary>How far above the torso the bot looks along the route for where to head.</summary>
     public float Lookahead { get; set; } = 2f;
@@ -69,8 +85,8 @@ public sealed class ClimbBot : IInputSource
         if (!leftHolds && !rightHolds)
         {
             // Falling or starting: grab with both hands wherever there is something to hold.
-            holdLeft = HoldSight.CanGrip(holds, left.hand.Position);
-            holdRight = HoldSight.CanGrip(holds, right.hand.Position);
+            holdLeft = HoldSight.CanGrip(holds, shapes, left.hand.Position);
+            holdRight = HoldSight.CanGrip(holds, shapes, right.hand.Position);
             phaseStart = gameTime;
             Drive(state, 0f, 0f);
             Press(state);
@@ -125,14 +141,15 @@ public sealed class ClimbBot : IInputSource
         bool farEnough = Vector2.Dot(reach - anchor.hand.Position, way) > ReachLead;
         bool onTarget = targetHold == null || HoldSight.Contains(targetHold.Value.hold, reach);
         bool timedOut = gameTime - phaseStart > ReachTimeout;
-        if (timedOut && !HoldSight.CanGrip(holds, reach))
+        bool? reachHolds = null;   // looked at once, when first needed
+        if (timedOut && !(reachHolds ??= HoldSight.CanGrip(holds, shapes, reach)))
         {
             // Stretched out over nothing to hold: bring the hand back down onto a hold, and let the
             // other hand try from there.
             h = 0f;
             v = -0.6f;
         }
-        if ((farEnough && onTarget || timedOut) && HoldSight.CanGrip(holds, reach) && !IsGripping(reacher))
+        if ((farEnough && onTarget || timedOut) && (reachHolds ??= HoldSight.CanGrip(holds, shapes, reach)) && !IsGripping(reacher))
         {
             SetHeld(reacher, true);
             releaseAt = gameTime;
@@ -145,16 +162,33 @@ public sealed class ClimbBot : IInputSource
     /// <summary>Where the route passes height <paramref name="y"/> (its ends held beyond the first and last hold); <see cref="LaneX"/> without a route.</summary>
     private float LaneAt(float y)
     {
-        var r = Route;
-        if (r == null || r.Count == 0) return LaneX;
+        var r = routePoints;
+        if (r.Length == 0) return LaneX;
         if (y <= r[0].Y) return r[0].X;
-        for (int i = 1; i < r.Count; i++)
+        int i = routeRises ? FirstAtOrAbove(r, y) : FirstAtOrAboveScan(r, y);
+        if (i == r.Length) return r[^1].X;
+        float t = (y - r[i - 1].Y) / MathF.Max(r[i].Y - r[i - 1].Y, 1e-4f);
+        return r[i - 1].X + (r[i].X - r[i - 1].X) * t;
+    }
+
+    // The first point from the second on that is at least as high as y (the route's length when none is).
+    private static int FirstAtOrAbove(Vector2[] r, float y)
+    {
+        int lo = 1, hi = r.Length;
+        while (lo < hi)
         {
-            if (y > r[i].Y) continue;
-            float t = (y - r[i - 1].Y) / MathF.Max(r[i].Y - r[i - 1].Y, 1e-4f);
-            return r[i - 1].X + (r[i].X - r[i - 1].X) * t;
+            int mid = (lo + hi) >> 1;
+            if (r[mid].Y < y) lo = mid + 1;
+            else hi = mid;
         }
-        return r[^1].X;
+        return lo;
+    }
+
+    private static int FirstAtOrAboveScan(Vector2[] r, float y)
+    {
+        int i = 1;
+        while (i < r.Length && y > r[i].Y) i++;
+        return i;
     }
 
     /// <summary>
@@ -181,6 +215,7 @@ public sealed class ClimbBot : IInputSource
         if (climber != null && !climber.IsDestroyed && climber.Scene == engine.Scene) return true;
         climber = engine.Scene.FindObjectOfType<ClimberMain>();
         engine.Scene.FindObjectsOfType(holds);
+        HoldSight.ShapesOf(holds, shapes);
         moving.Clear();
         if (Route != null)
             foreach (var p in Route)

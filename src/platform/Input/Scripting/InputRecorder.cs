@@ -43,14 +43,18 @@ public sealed class InputRecorder : IDisposable
             keys[(int)k] = held;
             writer.WriteLine($"{t} key {k} {(held ? "down" : "up")}");
         }
-        foreach (var (name, v) in state.NextAxes)
+        for (int i = 0; i < state.AxisCount; i++)
         {
+            string name = state.AxisName(i);
+            float v = state.NextAxis(i);
             if (axes.TryGetValue(name, out float old) && old == v) continue;
             axes[name] = v;
             writer.WriteLine($"{t} axis {name} {v.ToString("R", c)}");
         }
-        foreach (var (name, held) in state.NextButtons)
+        for (int i = 0; i < state.ButtonCount; i++)
         {
+            string name = state.ButtonName(i);
+            bool held = state.NextButton(i);
             if (buttons.TryGetValue(name, out bool old) ? old == held : !held) continue;
             buttons[name] = held;
             writer.WriteLine($"{t} button {name} {(held ? "down" : "up")}");
