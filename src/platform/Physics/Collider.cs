@@ -22,6 +22,9 @@ public abstract class Collider : Component, IPoseWatcher
     internal int Id;
     internal readonly List<Fixture> Fixtures = new();
     internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
+    internal readonly List<nkast.Aether.Physics2D.Common.Vector2> Middles = new();   // one per fixture, in the body frame
+    internal AABB[] PieceBounds = Array.Empty<AABB>();       // each fixture's bounds in the scan step below
+    internal int PieceBoundsStep;
     internal readonly List<int> TriggerProxies = new();      // entries in the scan's tree of standing triggers
     internal readonly List<TriggerPair> ScanPairs = new();   // the overlaps this collider's last scan query found
     internal readonly List<TriggerPair> Pairs = new();       // every overlap the scan remembers with this collider
@@ -147,9 +150,20 @@ public abstract class Collider : Component, IPoseWatcher
         if (Registered) Engine.Physics.RebuildCollider(this);
     }
 
-    void IPoseWatcher.LayerChanged() => ((IPoseWatcher)this).PoseChanged();
+    void IPoseWatcher.LayerChanged() => QueuePoseChange();
 
     void IPoseWatcher.PoseChanged()
+    {
+        // Physics writing back the pose of the body this collider sits on: its shape stays as built.
+        if (World is { WritingPoses: true })
+        {
+            if (Prisms != null && !PoseQueued) World.PrismSourceMoved(this);
+            return;
+        }
+        QueuePoseChange();
+    }
+
+    private void QueuePoseChange()
     {
         if (PoseQueued || World == null) return;
         if (Prisms != null) World.PrismSourceMoved(this);

@@ -185,13 +185,7 @@ internal sealed partial class TriggerTracker
         c.ScanValid = true;
         if (c.Fixtures.Count == 0) return;
         // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
-        // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
-        c.Fixtures[0].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-        for (int f = 1; f < c.Fixtures.Count; f++)
-        {
-            c.Fixtures[f].Shape.ComputeAABB(out AABB piece, ref currentXf, 0);
-            box.Combine(ref piece);
-        }
+        var box = BoundsThisStep(c);
         if (!c.IsTrigger) standing.Query(standingCallback, ref box);
         else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
         else world.QueryAABB(queryCallback, ref box);
@@ -222,19 +216,31 @@ internal sealed partial class TriggerTracker
         }
     }
 
+    /// <summary>The collider's bounds, all pieces together.</summary>
     private AABB BoundsThisStep(Collider d)
     {
         if (d.ScanBoundsStep == step) return d.ScanBounds;
-        d.Body!.GetTransform(out ATransform xf);
-        d.Fixtures[0].Shape.ComputeAABB(out AABB all, ref xf, 0);
-        for (int f = 1; f < d.Fixtures.Count; f++)
-        {
-            d.Fixtures[f].Shape.ComputeAABB(out AABB box, ref xf, 0);
-            all.Combine(ref box);
-        }
+        var pieces = PieceBoundsThisStep(d);
+        var all = pieces[0];
+        for (int f = 1; f < d.Fixtures.Count; f++) all.Combine(ref pieces[f]);
         d.ScanBounds = all;
         d.ScanBoundsStep = step;
         return all;
+    }
+
+    /// <summary>
+    /// Each piece's bounds where its body is now, worked out once a step.
+    /// Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
+    /// </summary>
+    private AABB[] PieceBoundsThisStep(Collider d)
+    {
+        if (d.PieceBoundsStep == step) return d.PieceBounds;
+        int n = d.Fixtures.Count;
+        if (d.PieceBounds.Length < n) d.PieceBounds = new AABB[n];
+        d.Body!.GetTransform(out ATransform xf);
+        for (int f = 0; f < n; f++) d.Fixtures[f].Shape.ComputeAABB(out d.PieceBounds[f], ref xf, 0);
+        d.PieceBoundsStep = step;
+        return d.PieceBounds;
     }
 
     private bool OnQuery(Fixture f)
@@ -266,9 +272,11 @@ internal sealed partial class TriggerTracker
         int index = d.IndexOf(f);
         if (index < 0) return;
         d.Body.GetTransform(out ATransform xf);
+        var own = c.PieceBounds;
+        var box = PieceBoundsThisStep(d)[index];
         for (int piece = 0; piece < c.Fixtures.Count; piece++)
         {
-            if (!ShapeOverlap.Test(c.Fixtures[piece].Shape, c.Proxies[piece], currentXf, f.Shape, d.Proxies[index], xf)) continue;
+            if (!ShapeOverlap.Test(c, piece, currentXf, own[piece], d, index, xf, box)) continue;
             Found(pair ?? NewPair(c, d), c);
             return;
         }
