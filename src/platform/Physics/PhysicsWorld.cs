@@ -348,7 +348,7 @@ public sealed partial class PhysicsWorld
         c.Fixtures.Clear();
         c.Proxies.Clear();
         c.Middles.Clear();
-        c.PieceBoundsStep = 0;
+        c.PieceBoundsValid = false;
         if (c.OwnsBody)
         {
             world.Remove(body);

@@ -24,7 +24,10 @@ internal sealed partial class TriggerTracker
     private readonly PhysicsWorld owner;
     private readonly PhysicsEventQueue queue;
     private readonly QueryReportFixtureDelegate queryCallback;
-    private readonly BroadPhaseQueryCallback standingCallback;
+    private readonly BroadPhaseQueryCallback gatherCallback;
+    private List<TreeCandidate> gathering = null!;
+    private int treeVersion;                     // bumped by every change to the tree's shape
+    private const float TreeReachMargin = 0.5f;  // how far a solid collider moves before asking the tree again
     private readonly DynamicTree<Fixture> standing = new();
     private Collider current = null!;
     private ATransform currentXf;
@@ -47,7 +50,7 @@ internal sealed partial class TriggerTracker
         this.owner = owner;
         this.queue = queue;
         queryCallback = OnQuery;
-        standingCallback = OnStandingTrigger;
+        gatherCallback = OnGather;
     }
 
     private static List<Collider>[] NewLayerLists()
@@ -186,7 +189,7 @@ internal sealed partial class TriggerTracker
         if (c.Fixtures.Count == 0) return;
         // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
         var box = BoundsThisStep(c);
-        if (!c.IsTrigger) standing.Query(standingCallback, ref box);
+        if (!c.IsTrigger) QueryStanding(c, box);
         else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
         else world.QueryAABB(queryCallback, ref box);
     }
@@ -217,30 +220,68 @@ internal sealed partial class TriggerTracker
     }
 
     /// <summary>The collider's bounds, all pieces together.</summary>
-    private AABB BoundsThisStep(Collider d)
+    private static AABB BoundsThisStep(Collider d)
     {
-        if (d.ScanBoundsStep == step) return d.ScanBounds;
-        var pieces = PieceBoundsThisStep(d);
-        var all = pieces[0];
-        for (int f = 1; f < d.Fixtures.Count; f++) all.Combine(ref pieces[f]);
-        d.ScanBounds = all;
-        d.ScanBoundsStep = step;
-        return all;
+        PieceBoundsThisStep(d);
+        return d.ScanBounds;
     }
 
     /// <summary>
-    /// Each piece's bounds where its body is now, worked out once a step.
+    /// Each piece's bounds where its body is now, worked out again only when the body has moved.
     /// Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
     /// </summary>
-    private AABB[] PieceBoundsThisStep(Collider d)
+    private static AABB[] PieceBoundsThisStep(Collider d)
     {
-        if (d.PieceBoundsStep == step) return d.PieceBounds;
+        var b = d.Body!;
+        if (d.PieceBoundsValid && b.Position == d.PieceBoundsPosition && b.Rotation == d.PieceBoundsRotation) return d.PieceBounds;
         int n = d.Fixtures.Count;
         if (d.PieceBounds.Length < n) d.PieceBounds = new AABB[n];
-        d.Body!.GetTransform(out ATransform xf);
+        b.GetTransform(out ATransform xf);
         for (int f = 0; f < n; f++) d.Fixtures[f].Shape.ComputeAABB(out d.PieceBounds[f], ref xf, 0);
-        d.PieceBoundsStep = step;
+        var all = d.PieceBounds[0];
+        for (int f = 1; f < n; f++) all.Combine(ref d.PieceBounds[f]);
+        d.ScanBounds = all;
+        d.PieceBoundsPosition = b.Position;
+        d.PieceBoundsRotation = b.Rotation;
+        d.PieceBoundsValid = true;
         return d.PieceBounds;
+    }
+
+    /// <summary>
+    /// A moving solid collider against the standing triggers. The tree's answer for a box a little
+    /// larger than its bounds is kept until it moves out of that box or the tree changes; each step
+    /// tests those candidates, in the tree's own order, as the tree's query would.
+    /// </summary>
+    private void QueryStanding(Collider c, AABB box)
+    {
+        var list = c.TreeCandidates;
+        var reach = c.TreeReach;
+        if (c.TreeVersion != treeVersion
+            || box.LowerBound.X < reach.LowerBound.X || box.LowerBound.Y < reach.LowerBound.Y
+            || box.UpperBound.X > reach.UpperBound.X || box.UpperBound.Y > reach.UpperBound.Y)
+        {
+            reach = box;
+            reach.LowerBound -= new AVector2(TreeReachMargin);
+            reach.UpperBound += new AVector2(TreeReachMargin);
+            list.Clear();
+            gathering = list;
+            standing.Query(gatherCallback, ref reach);
+            gathering = null!;
+            c.TreeReach = reach;
+            c.TreeVersion = treeVersion;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var fat = list[i].Fat;
+            if (AABB.TestOverlap(ref fat, ref box)) OnStandingTrigger(list[i].Proxy);
+        }
+    }
+
+    private bool OnGather(int proxy)
+    {
+        standing.GetFatAABB(proxy, out AABB fat);
+        gathering.Add(new TreeCandidate(proxy, fat));
+        return true;
     }
 
     private bool OnQuery(Fixture f)
@@ -322,6 +363,7 @@ internal sealed partial class TriggerTracker
         var taken = new int[triggerPieces];
         for (int i = 0; i < taken.Length; i++) taken[i] = standing.AddProxy(ref box);
         for (int i = 0; i < taken.Length; i++) standing.RemoveProxy(taken[i]);
+        treeVersion++;
         reservedProxies = triggerPieces;
     }
 
@@ -335,6 +377,7 @@ internal sealed partial class TriggerTracker
         {
             c.Fixtures[i].Shape.ComputeAABB(out AABB box, ref xf, 0);
             int proxy = standing.AddProxy(ref box);
+            treeVersion++;
             standing.SetUserData(proxy, c.Fixtures[i]);
             c.TriggerProxies.Add(proxy);
         }
@@ -342,7 +385,7 @@ internal sealed partial class TriggerTracker
 
     public void RemoveStatic(Collider c)
     {
-        for (int i = 0; i < c.TriggerProxies.Count; i++) standing.RemoveProxy(c.TriggerProxies[i]);
+        for (int i = 0; i < c.TriggerProxies.Count; i++) { standing.RemoveProxy(c.TriggerProxies[i]); treeVersion++; }
         c.TriggerProxies.Clear();
     }
 
