@@ -1,4 +1,5 @@
 using System.Numerics;
+using Handhold.Platform.Physics;
 using Handhold.Platform.Rendering;
 using Handhold.Platform.Scenes;
 
@@ -16,19 +17,28 @@ public sealed class DrawnPoint : Component
     public Transform? source;    // the point on the physical body
     public Transform? carrier;   // the object the model rides on (the torso)
 
-    protected override void Update() => Place();
+    // Found once: the body the point rides on and the carrier's shared undoing of its drawing shift.
+    private Transform? boundSource, boundParent;
+    private RigidBody? sourceBody;
+    private DrawnCarrier? carried;
 
     protected override void Start() => Place();
+
+    protected override void Update() => Place();
 
     private void Place()
     {
         if (source == null || carrier == null) return;
-        Transform.Position = Carried(RenderPose.LocalToWorld(source).Translation, carrier);
+        if (source != boundSource || source.Parent != boundParent || (sourceBody != null && sourceBody.IsDestroyed))
+        {
+            boundSource = source;
+            boundParent = source.Parent;
+            sourceBody = source.GameObject.GetComponentInParent<RigidBody>();
+        }
+        if (carried == null || !carried.Carries(carrier)) carried = DrawnCarrier.Of(carrier);
+        Transform.Position = carried.Carry(RenderPose.LocalToWorld(source, sourceBody).Translation);
     }
 
     /// <summary>A point as drawn, taken back to where it lies in the carrier's frame before the carrier's drawing shift.</summary>
-    public static Vector3 Carried(Vector3 drawn, Transform carrier)
-        => Matrix4x4.Invert(RenderPose.LocalToWorld(carrier), out var fromDrawn)
-            ? Vector3.Transform(Vector3.Transform(drawn, fromDrawn), carrier.LocalToWorldMatrix)
-            : drawn;
+    public static Vector3 Carried(Vector3 drawn, Transform carrier) => DrawnCarrier.Of(carrier).Carry(drawn);
 }

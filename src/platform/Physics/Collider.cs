@@ -23,7 +23,11 @@ public abstract class Collider : Component, IPoseWatcher
     internal readonly List<Fixture> Fixtures = new();
     internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
     internal readonly List<int> TriggerProxies = new();      // entries in the scan's tree of standing triggers
-    internal readonly List<long> ScanPairs = new();          // the overlaps this collider's last scan query found
+    internal readonly List<TriggerPair> ScanPairs = new();   // the overlaps this collider's last scan query found
+    internal readonly List<TriggerPair> Pairs = new();       // every overlap the scan remembers with this collider
+    internal int ScanOrder;         // when it joined its body: the scan looks at colliders in this order
+    internal int ActiveStep;        // the last scan step that looked at it
+    internal bool ScanChanged;      // changed since the last scan
     internal nkast.Aether.Physics2D.Common.Vector2 ScanPosition;   // its body's pose at that query
     internal float ScanRotation;
     internal bool ScanValid;        // the last query still describes this collider (cleared by any rebuild)

@@ -23,7 +23,9 @@ public sealed partial class PhysicsWorld
         contacts.EndStep();
         AfterStep();
         Profile.BeginScan();
-        triggers.Scan(bodyColliders, colliders, byId);
+        triggers.Scan(bodyColliders, colliders, scanMoved);
+        for (int i = 0; i < scanMoved.Count; i++) scanMoved[i].ScanMoved = false;
+        scanMoved.Clear();
         Profile.EndScan();
     }
 
@@ -71,6 +73,7 @@ public sealed partial class PhysicsWorld
                 var p = t.Position2D;
                 b.SetTransform(p.ToAether(), deg * Angles.Deg2Rad);
                 WakeAfterTeleport(b);
+                MarkMoved(rb);
                 rb.PreviousPosition = rb.CurrentPosition = p;
                 rb.PreviousRotation = rb.CurrentRotation = deg;
                 rb.PoseMoved = false;
@@ -115,7 +118,14 @@ public sealed partial class PhysicsWorld
     /// it afterwards. On a dynamic body the velocity is pre-corrected for gravity and damping,
     /// which act before the move is integrated. Jumps past the solver's per-step cap teleport.
     /// </summary>
-    private static void ApplyMove(RigidBody rb, Body b, float dt, AVector2 gravity)
+    private void MarkMoved(RigidBody rb)
+    {
+        if (rb.ScanMoved) return;
+        rb.ScanMoved = true;
+        scanMoved.Add(rb);
+    }
+
+    private void ApplyMove(RigidBody rb, Body b, float dt, AVector2 gravity)
     {
         if (rb.HasMovePosition)
         {
@@ -125,6 +135,7 @@ public sealed partial class PhysicsWorld
             {
                 b.SetTransform(rb.MoveTarget.ToAether(), b.Rotation);
                 WakeAfterTeleport(b);
+                MarkMoved(rb);
                 b.LinearVelocity = AVector2.Zero;
             }
             else
@@ -147,6 +158,7 @@ public sealed partial class PhysicsWorld
             {
                 b.SetTransform(b.Position, b.Rotation + turn);
                 WakeAfterTeleport(b);
+                MarkMoved(rb);
                 b.AngularVelocity = 0f;
             }
             else
@@ -180,7 +192,9 @@ public sealed partial class PhysicsWorld
             if (rb.MovedPosition) { rb.MovedPosition = false; b.LinearVelocity = AVector2.Zero; }
             if (rb.MovedRotation) { rb.MovedRotation = false; b.AngularVelocity = 0f; }
             var p = b.Position.ToNumerics();
-            float deg = b.Rotation * Angles.Rad2Deg;
+            float rad = b.Rotation, deg = rad * Angles.Rad2Deg;
+            if (p != rb.CurrentPosition || rad != rb.CurrentRadians) MarkMoved(rb);
+            rb.CurrentRadians = rad;
             rb.PreviousPosition = rb.CurrentPosition;
             rb.PreviousRotation = rb.CurrentRotation;
             rb.CurrentPosition = p;

@@ -40,7 +40,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Shape> shapeScratch = new();
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Collider> childScratch = new();
-    private int nextId = 1;
+    private readonly List<RigidBody> scanMoved = new();   // bodies whose pose may have changed since the last trigger scan
+    private int nextId = 1, nextScanOrder = 1;
     private int effectorMark;
 
     // Query state (callbacks are cached delegates: no allocation per query).
@@ -166,6 +167,7 @@ public sealed partial class PhysicsWorld
         bodies.Insert(at, rb);
         rb.PreviousPosition = rb.CurrentPosition = pos;
         rb.PreviousRotation = rb.CurrentRotation = angle;
+        rb.CurrentRadians = body.Rotation;
         rb.PoseMoved = false;
         t.AddWatcher(rb);
 
@@ -214,6 +216,7 @@ public sealed partial class PhysicsWorld
         if (rb.Body == null) return;
         rb.Body.SetTransform(position.ToAether(), degrees * Angles.Deg2Rad);
         WakeAfterTeleport(rb.Body);
+        MarkMoved(rb);
         rb.PreviousPosition = rb.CurrentPosition = position;
         rb.PreviousRotation = rb.CurrentRotation = degrees;
         rb.PoseMoved = false;
@@ -258,7 +261,7 @@ public sealed partial class PhysicsWorld
         if (!c.Registered) return;
         Detach(c);   // the library reports touching contacts as ended right here
         contacts.Flush(c, byId);
-        triggers.Flush(c, byId);
+        triggers.Flush(c);
         colliders.Remove(c);
         byId.Remove(c.Id);
         c.Registered = false;
@@ -293,6 +296,7 @@ public sealed partial class PhysicsWorld
             c.Attached = rb;
             rb.Colliders.Add(c);
             bodyColliders.Add(c);
+            c.ScanOrder = nextScanOrder++;
         }
         else
         {
@@ -416,7 +420,7 @@ public sealed partial class PhysicsWorld
         e.Registered = true;
         effectors.Add(e);
         e.Inside.Clear();
-        triggers.Fill(e, byId);
+        triggers.Fill(e);
     }
 
     internal void RemoveEffector(AreaEffector e)

@@ -38,6 +38,8 @@ public sealed class RigidBody : Component, IPoseWatcher
     // Last two physics poses, for drawing between steps.
     internal Vector2 PreviousPosition, CurrentPosition;
     internal float PreviousRotation, CurrentRotation;
+    internal float CurrentRadians;   // the body's own angle when CurrentRotation was taken
+    internal bool ScanMoved;         // its pose may have changed since the last trigger scan
 
     public BodyType BodyType
     {

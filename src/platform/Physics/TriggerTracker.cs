@@ -15,14 +15,14 @@ namespace Handhold.Platform.Physics;
 /// trigger on a body queries the broad phase for anything; a moving solid collider queries a tree
 /// of the standing triggers (the static ones and those on bodies at rest). A change to a static
 /// collider or to the layer matrix has every collider query again.
+/// A step looks only at the colliders of bodies that moved, those that queried the step before
+/// and those that changed; everything else stands as it stood.
 /// </summary>
-internal sealed class TriggerTracker
+internal sealed partial class TriggerTracker
 {
     private readonly World world;
     private readonly PhysicsWorld owner;
     private readonly PhysicsEventQueue queue;
-    private HashSet<long> reported = new(), found = new();
-    private readonly List<long> scratch = new();
     private readonly QueryReportFixtureDelegate queryCallback;
     private readonly BroadPhaseQueryCallback standingCallback;
     private readonly DynamicTree<Fixture> standing = new();
@@ -30,6 +30,10 @@ internal sealed class TriggerTracker
     private ATransform currentXf;
     private bool layersDirty = true, everythingMoved = true;
     private int step;
+    // This step's colliders to look at, the triggers joining or leaving the tree, those that query,
+    // those that queried last step, those changed by game code, and those that stopped or started standing.
+    private readonly List<Collider> active = new(), treeChanges = new(), changed = new(), turned = new();
+    private List<Collider> queriers = new(), lastQueriers = new();
     // Colliders by layer, and the layers whose triggers meet so few that testing them beats a query.
     private const int FewPartners = 8;
     private readonly List<Collider>[] layerMembers = NewLayerLists();
@@ -53,8 +57,6 @@ internal sealed class TriggerTracker
         return lists;
     }
 
-    public int OverlappingPairs => reported.Count;
-
     /// <summary>Colliders queried by the last scan (the rest were standing or could meet nothing).</summary>
     public int LastQueries { get; private set; }
 
@@ -63,51 +65,80 @@ internal sealed class TriggerTracker
     {
         layersDirty = true;
         c.ScanValid = false;
+        ReleaseHeld(c);   // nothing its last query found counts until it queries again
         if (c.Attached == null) everythingMoved = true;   // standing colliders never looked for it
+        if (!c.ScanChanged) { c.ScanChanged = true; changed.Add(c); }
     }
 
     /// <summary>A static collider moved, or the layers that meet changed: every overlap is found again.</summary>
     public void EverythingMoved() => everythingMoved = layersDirty = true;
 
-    public void Scan(List<Collider> bodyColliders, List<Collider> colliders, Dictionary<int, Collider> byId)
+    /// <summary>One step's scan; <paramref name="moved"/> are the bodies whose pose may have changed since the last one.</summary>
+    public void Scan(List<Collider> bodyColliders, List<Collider> colliders, List<RigidBody> moved)
     {
-        found.Clear();
         step++;
-        if (layersDirty) CountLayers(colliders);
+        bool all = false;
+        if (layersDirty)
+        {
+            uint solids = colliderLayers, triggers = triggerLayers;
+            CountLayers(colliders);
+            all = solids != colliderLayers || triggers != triggerLayers;   // who can meet anything may have changed
+        }
         bool fresh = everythingMoved;
         everythingMoved = false;
-        for (int i = 0; i < bodyColliders.Count; i++) Classify(bodyColliders[i], fresh);
+        CollectActive(bodyColliders, moved, fresh || all);
+        for (int i = 0; i < active.Count; i++) Classify(active[i], fresh);
+        active.Clear();
 
-        int queries = 0;
-        for (int i = 0; i < bodyColliders.Count; i++)
+        SortByScanOrder(treeChanges);
+        for (int i = 0; i < treeChanges.Count; i++)
         {
-            var c = bodyColliders[i];
-            if (c.Standing || !CanMeet(c)) continue;
-            Query(c);
-            queries++;
+            var c = treeChanges[i];
+            if (c.Standing) AddToTree(c); else RemoveStatic(c);
         }
+        treeChanges.Clear();
+
+        SortByScanOrder(queriers);
+        BeginFound();
+        for (int i = 0; i < queriers.Count; i++) Query(queriers[i]);
         current = null!;
-        LastQueries = queries;
+        LastQueries = queriers.Count;
+        (queriers, lastQueriers) = (lastQueriers, queriers);
+        queriers.Clear();
 
-        // A pair whose sides both stand is as the last query of either found it.
-        for (int i = 0; i < bodyColliders.Count; i++)
+        for (int i = 0; i < turned.Count; i++) UpdateKept(turned[i]);
+        turned.Clear();
+        RaiseChanges();
+    }
+
+    private void CollectActive(List<Collider> bodyColliders, List<RigidBody> moved, bool everyone)
+    {
+        if (everyone)
         {
-            var c = bodyColliders[i];
-            if (!c.Standing) continue;
-            var pairs = c.ScanPairs;
-            for (int k = 0; k < pairs.Count; k++)
-            {
-                long key = pairs[k];
-                int other = ColliderPair.First(key) == c.Id ? ColliderPair.Second(key) : ColliderPair.First(key);
-                if (byId.TryGetValue(other, out var d) && (d.Attached == null || d.Standing)) found.Add(key);
-            }
+            for (int i = 0; i < bodyColliders.Count; i++) Activate(bodyColliders[i]);
         }
+        else
+        {
+            for (int i = 0; i < moved.Count; i++)
+            {
+                var list = moved[i].Colliders;
+                for (int k = 0; k < list.Count; k++) Activate(list[k]);
+            }
+            for (int i = 0; i < lastQueriers.Count; i++) Activate(lastQueriers[i]);
+        }
+        for (int i = 0; i < changed.Count; i++)
+        {
+            changed[i].ScanChanged = false;
+            Activate(changed[i]);
+        }
+        changed.Clear();
+    }
 
-        foreach (long key in found)
-            if (!reported.Contains(key)) Raise(key, byId, true);
-        foreach (long key in reported)
-            if (!found.Contains(key)) Raise(key, byId, false);
-        (reported, found) = (found, reported);
+    private void Activate(Collider c)
+    {
+        if (c.ActiveStep == step || !c.Registered || c.Attached == null) return;
+        c.ActiveStep = step;
+        active.Add(c);
     }
 
     /// <summary>Whether the collider stands this step; a standing trigger on a body joins the tree moving colliders query.</summary>
@@ -116,11 +147,25 @@ internal sealed class TriggerTracker
         var b = c.Body;
         bool live = b != null && b.Enabled;
         if (fresh || !live) c.ScanValid = false;
+        bool was = c.Standing;
         c.Standing = c.ScanValid && b!.Position == c.ScanPosition && b.Rotation == c.ScanRotation;
+        if (c.Standing != was) turned.Add(c);
+        if (!c.Standing && CanMeet(c)) queriers.Add(c);
         if (!c.IsTrigger) return;
         bool inTree = c.TriggerProxies.Count > 0;
-        if (c.Standing && !inTree) AddToTree(c);
-        else if (!c.Standing && inTree) RemoveStatic(c);
+        if (c.Standing != inTree) treeChanges.Add(c);
+    }
+
+    /// <summary>Insertion sort by the order colliders joined bodies: the lists are short and mostly in order.</summary>
+    private static void SortByScanOrder(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].ScanOrder > c.ScanOrder) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = c;
+        }
     }
 
     private bool CanMeet(Collider c)
@@ -133,7 +178,7 @@ internal sealed class TriggerTracker
     private void Query(Collider c)
     {
         current = c;
-        c.ScanPairs.Clear();
+        ReleaseHeld(c);
         c.Body!.GetTransform(out currentXf);
         c.ScanPosition = c.Body.Position;
         c.ScanRotation = c.Body.Rotation;
@@ -216,16 +261,15 @@ internal sealed class TriggerTracker
             if (d.Attached == c.Attached) return;                    // shapes of one body never meet
             if (c.IsTrigger && d.IsTrigger && !d.Standing && d.Id < c.Id) return;   // two moving triggers on bodies: scanned from d's side
         }
-        long key = ColliderPair.Key(c, d);
-        if (found.Contains(key)) return;
+        var pair = FindPair(c, d);
+        if (pair != null && pair.FoundStep == step) return;          // found already this step
         int index = d.IndexOf(f);
         if (index < 0) return;
         d.Body.GetTransform(out ATransform xf);
         for (int piece = 0; piece < c.Fixtures.Count; piece++)
         {
             if (!ShapeOverlap.Test(c.Fixtures[piece].Shape, c.Proxies[piece], currentXf, f.Shape, d.Proxies[index], xf)) continue;
-            found.Add(key);
-            c.ScanPairs.Add(key);
+            Found(pair ?? NewPair(c, d), c);
             return;
         }
     }
@@ -263,8 +307,7 @@ internal sealed class TriggerTracker
     /// </summary>
     private void Reserve(int triggerPieces, int colliderCount)
     {
-        found.EnsureCapacity(colliderCount);
-        reported.EnsureCapacity(colliderCount);
+        ReservePairs(colliderCount);
         if (triggerPieces <= reservedProxies) return;
         // The tree keeps freed nodes for its next proxies; with this many leaves more it has all it needs.
         var box = new AABB(new AVector2(0f, 0f), new AVector2(1f, 1f));
@@ -301,45 +344,5 @@ internal sealed class TriggerTracker
         RemoveStatic(c);
         AddStatic(c);
         everythingMoved = true;
-    }
-
-    /// <summary>Leaves every overlap of a collider that is going away.</summary>
-    public void Flush(Collider c, Dictionary<int, Collider> byId)
-    {
-        scratch.Clear();
-        foreach (long key in reported)
-            if (ColliderPair.First(key) == c.Id || ColliderPair.Second(key) == c.Id) scratch.Add(key);
-        for (int i = 0; i < scratch.Count; i++)
-        {
-            reported.Remove(scratch[i]);
-            Raise(scratch[i], byId, false);
-        }
-    }
-
-    /// <summary>Tells a newly enabled effector what already overlaps its triggers.</summary>
-    public void Fill(AreaEffector effector, Dictionary<int, Collider> byId)
-    {
-        foreach (long key in reported)
-        {
-            if (!byId.TryGetValue(ColliderPair.First(key), out var a) || !byId.TryGetValue(ColliderPair.Second(key), out var b)) continue;
-            if (a.IsTrigger && a.GameObject == effector.GameObject) effector.Inside.Add(b);
-            if (b.IsTrigger && b.GameObject == effector.GameObject) effector.Inside.Add(a);
-        }
-    }
-
-    private void Raise(long key, Dictionary<int, Collider> byId, bool enter)
-    {
-        if (!byId.TryGetValue(ColliderPair.First(key), out var a) || !byId.TryGetValue(ColliderPair.Second(key), out var b)) return;
-        queue.Add(new PhysicsEvent { Kind = enter ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.TriggerExit, A = a, B = b, BodyA = a.Attached, BodyB = b.Attached });
-        NotifyEffector(a, b, enter);
-        NotifyEffector(b, a, enter);
-    }
-
-    private static void NotifyEffector(Collider trigger, Collider other, bool enter)
-    {
-        if (!trigger.IsTrigger) return;
-        var e = trigger.GameObject.GetComponent<AreaEffector>();
-        if (e == null || !e.Registered) return;
-        if (enter) e.Inside.Add(other); else e.Inside.Remove(other);
     }
 }

@@ -12,10 +12,12 @@ namespace Handhold.Platform.Rendering;
 /// </summary>
 public static class RenderPose
 {
-    public static Matrix4x4 LocalToWorld(Transform t)
+    public static Matrix4x4 LocalToWorld(Transform t) => LocalToWorld(t, t.GameObject.GetComponentInParent<RigidBody>());
+
+    /// <summary>The same with the body already found: the nearest rigid body on the object or above it, or null.</summary>
+    public static Matrix4x4 LocalToWorld(Transform t, RigidBody? body)
     {
         var m = t.LocalToWorldMatrix;
-        var body = t.GameObject.GetComponentInParent<RigidBody>();
         if (body == null || !body.Interpolate || !body.IsActiveAndEnabled) return m;
         var drawn = body.InterpolatedPosition;
         var now = body.Position;
