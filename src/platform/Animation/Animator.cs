@@ -147,13 +147,15 @@ public sealed class Animator : Component
             {
                 int r = BitOperations.TrailingZeroCount(moved);
                 var turn = clip.Turn(r, key, between);
-                local[r] = over
-                    ? Rotations.Blend(local[r], bindRotation[r] * turn, w)
-                    : local[r] * Rotations.Blend(Quaternion.Identity, turn, w);
+                if (over) local[r] = w == 1f ? SameSide(bindRotation[r] * turn, local[r]) : Rotations.Blend(local[r], bindRotation[r] * turn, w);
+                else local[r] *= w == 1f ? turn : Rotations.Blend(Quaternion.Identity, turn, w);
             }
         }
         for (int r = 1; r < Roles.Length; r++) bones[r]?.PoseLocal(bindPosition[r], local[r]);
     }
+
+    // A full override: the layer's turn, as the one of q and −q nearer what it replaces.
+    private static Quaternion SameSide(Quaternion q, Quaternion near) => Quaternion.Dot(q, near) < 0f ? -q : q;
 
     protected internal override void AnimationSolve()
     {
@@ -170,8 +172,9 @@ public sealed class Animator : Component
         Transform? u = bones[(int)upper], m = bones[(int)lower], e = bones[(int)end];
         if (u == null || m == null || e == null) return;
         ref var g = ref goals[(int)goal];
-        TwoBoneIK.Solve(u, m, e, g.Position, g.PositionWeight, hints[(int)hint], hintWeights[(int)hint]);
-        if (g.RotationWeight > 0f) e.Rotation = Rotations.Blend(e.Rotation, g.Rotation * g.Frame, g.RotationWeight);
+        var endWas = g.RotationWeight > 0f ? e.Rotation : Quaternion.Identity;
+        TwoBoneIK.Solve(u, m, e, g.Position, g.PositionWeight, hints[(int)hint], hintWeights[(int)hint], out var endTurn);
+        if (g.RotationWeight > 0f) e.Rotation = Rotations.Blend(endTurn * endWas, g.Rotation * g.Frame, g.RotationWeight);
     }
 
     private void Look()

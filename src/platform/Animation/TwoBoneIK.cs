@@ -12,7 +12,12 @@ namespace Handhold.Platform.Animation;
 public static class TwoBoneIK
 {
     public static void Solve(Transform upper, Transform lower, Transform end, Vector3 target, float weight, Vector3 hint, float hintWeight)
+        => Solve(upper, lower, end, target, weight, hint, hintWeight, out _);
+
+    /// <param name="endTurn">The world turn the end bone took with the limb (identity when the limb stayed).</param>
+    public static void Solve(Transform upper, Transform lower, Transform end, Vector3 target, float weight, Vector3 hint, float hintWeight, out Quaternion endTurn)
     {
+        endTurn = Quaternion.Identity;
         weight = Math.Clamp(weight, 0f, 1f);
         if (weight <= 0f) return;
         Vector3 a = upper.Position, b = lower.Position, c = end.Position;
@@ -33,9 +38,13 @@ public static class TwoBoneIK
         float x = (l1 * l1 - l2 * l2 + reach * reach) / (2f * reach);
         float y = MathF.Sqrt(MathF.Max(l1 * l1 - x * x, 0f));
         var elbow = a + dir * x + bend * y;
-        upper.Rotation = Rotations.FromTo(b - a, elbow - a) * upper.Rotation;
-        Vector3 b2 = lower.Position, c2 = end.Position;
-        lower.Rotation = Rotations.FromTo(c2 - b2, t - b2) * lower.Rotation;
+        var lowerWas = lower.Rotation;
+        var swing = Rotations.FromTo(b - a, elbow - a);
+        upper.Rotation = swing * upper.Rotation;
+        // The lower bone and the end turned about the shoulder (or hip) with the upper bone.
+        Vector3 b2 = a + Vector3.Transform(b - a, swing), c2 = a + Vector3.Transform(c - a, swing);
+        endTurn = Rotations.FromTo(c2 - b2, t - b2) * swing;
+        lower.Rotation = endTurn * lowerWas;
     }
 
     // The unit part of v square to the unit direction, or zero.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Handhold.Platform.Mathematics;
 
@@ -60,11 +61,12 @@ public static class Rotations
     /// Normalised linear blend from <paramref name="a"/> to <paramref name="b"/>, <paramref name="t"/>
     /// clamped to [0, 1]; it takes the short way round (q and −q are the same rotation).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Quaternion Blend(Quaternion a, Quaternion b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
         if (Quaternion.Dot(a, b) < 0f) b = -b;
-        var q = new Quaternion(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t, a.W + (b.W - a.W) * t);
+        var q = a + (b - a) * t;
         float len = q.Length();
         return len > 1e-12f ? q * (1f / len) : Quaternion.Identity;
     }
@@ -72,18 +74,19 @@ public static class Rotations
     /// <summary>The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/> (identity for a zero vector).</summary>
     public static Quaternion FromTo(Vector3 from, Vector3 to)
     {
-        float lf = from.Length(), lt = to.Length();
-        if (lf < 1e-9f || lt < 1e-9f) return Quaternion.Identity;
-        var a = from / lf; var b = to / lt;
-        float dot = Vector3.Dot(a, b);
-        if (dot < -0.999999f)
+        float ff = from.LengthSquared(), tt = to.LengthSquared();
+        if (ff < 1e-18f || tt < 1e-18f) return Quaternion.Identity;
+        // The half-way turn (from × to, |from||to| + from · to), scaled: one root for both lengths.
+        float lengths = MathF.Sqrt(ff * tt);
+        float dot = Vector3.Dot(from, to);
+        if (dot < -0.999999f * lengths)
         {
+            var a = from / MathF.Sqrt(ff);
             var axis = Vector3.Cross(Vector3.UnitX, a);
             if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, a);
             return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
         }
-        var c = Vector3.Cross(a, b);
-        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
+        return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), lengths + dot));
     }
 
     /// <summary>The rotation that takes the unit axes x, y, z onto the given orthonormal directions.</summary>

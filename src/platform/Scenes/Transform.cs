@@ -76,13 +76,15 @@ public sealed class Transform
         MarkDirty();
     }
 
-    /// <summary>Poses a bone: both local values at once, and no change at all when they are what they were.</summary>
-    internal void PoseLocal(Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// Poses a bone: both local values at once (the rotation already of unit length), and no change
+    /// at all when they are what they were.
+    /// </summary>
+    internal void PoseLocal(Vector3 position, Quaternion unitRotation)
     {
-        var q = Quaternion.Normalize(rotation);
-        if (position == localPosition && q == localRotation) return;
+        if (position == localPosition && unitRotation == localRotation) return;
         localPosition = position;
-        localRotation = q;
+        localRotation = unitRotation;
         MarkDirty();
     }
 

@@ -66,6 +66,27 @@ public class InverseKinematicsTests
         Assert.True(MathF.Abs(Quaternion.Dot(goal * frame, f.Hand.Rotation)) > 0.9999f);
     }
 
+    // A part-weight rotation goal starts from the hand as the bent limb carried it, not as it hung.
+    [Fact]
+    public void APartRotationGoalBlendsFromTheHandAsTheLimbCarriedIt()
+    {
+        var goal = Rotations.FromEuler(20f, 0f, 30f);
+        void Reach(Animator a, float rotationWeight)
+        {
+            a.SetIKPosition(IKGoal.RightHand, new Vector3(1.2f, -0.6f, 0f));
+            a.SetIKPositionWeight(IKGoal.RightHand, 1f);
+            a.SetIKRotation(IKGoal.RightHand, goal);
+            a.SetIKRotationWeight(IKGoal.RightHand, rotationWeight);
+        }
+        using var carried = WithGoals(a => Reach(a, 0f));
+        using var half = WithGoals(a => Reach(a, 0.5f));
+        carried.Run();
+        half.Run();
+        var expected = Rotations.Blend(carried.Hand.Rotation, goal, 0.5f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, half.Hand.Rotation)) > 0.99999f, $"hand turned {half.Hand.Rotation}, not {expected}");
+        Assert.True(Vector3.Distance(carried.Hand.Position, half.Hand.Position) < 1e-5f);
+    }
+
     [Theory]
     [InlineData(1f, 45f)]
     [InlineData(0.5f, 22.5f)]
