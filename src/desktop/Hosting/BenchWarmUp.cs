@@ -9,7 +9,7 @@ namespace Handhold.Desktop.Hosting;
 /// Brings the runtime's compiler to its steady state before a headless benchmark is measured: the
 /// same climb (scene, stretch, bot, seed) runs for a second of wall time on a throwaway engine with
 /// a scratch data directory, then the measured run starts from its own first frame with the hot
-/// code already optimised. Without it a one-minute run is over in a quarter of a second, most of it
+/// code already optimised (settings are written too, so their encoding is warm). Without it a one-minute run is over in a quarter of a second, most of it
 /// in code the runtime has not yet recompiled, and the figures are the compiler's, not the game's.
 /// </summary>
 public static class BenchWarmUp
@@ -29,7 +29,7 @@ public static class BenchWarmUp
             platform.Cards.CardsByDefault = false;
             platform.Cards.AutoCloseFrames = 120;
             double launch;
-            using (var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = data, Log = log, Platform = platform, DeveloperTools = o.Dev }))
+            using (var engine = new Engine(new EngineOptions { Seed = seed, DataDirectory = data, PersistSettings = true, Log = log, Platform = platform, DeveloperTools = o.Dev }))
             {
                 try
                 {

@@ -10,6 +10,8 @@ public sealed class FoliageWobble : Component
     private MeshRenderer? renderer;
     private Vector3 baseScale;
     private bool still;
+    private Material? seen;
+    private int seenVersion;
 
     protected override void Start()
     {
@@ -21,6 +23,9 @@ public sealed class FoliageWobble : Component
     {
         var m = renderer?.Material;
         if (m == null) return;
+        if (still && m == seen && m.Version == seenVersion) return;   // at rest, and no shake has come since
+        seen = m;
+        seenVersion = m.Version;
         float grab = m.GetFloat(GrabFoliageScript.GrabParameter);
         if (grab == 0f && still) return;   // at rest, as it was left last frame
         still = grab == 0f;

@@ -34,30 +34,32 @@ public sealed partial class Water
         UpdateMeshes();
     }
 
-    // Each node pulls each neighbour's height and velocity toward its own, eight times a step.
+    // Each node pulls each neighbour's height and velocity toward its own, eight times a step. A node
+    // takes its left neighbour's pull first, then its right one's; the deltas are all worked out
+    // from the heights before the pass moves any of them.
     private void Spread(int n)
     {
+        if (n < 2) return;
+        var y = ypositions.AsSpan(0, n);
+        var v = velocities.AsSpan(0, n);
+        var left = leftDeltas.AsSpan(0, n);
+        var right = rightDeltas.AsSpan(0, n);
         for (int pass = 0; pass < 8; pass++)
         {
-            for (int j = 0; j < n; j++)
-            {
-                if (j > 0)
-                {
-                    leftDeltas[j] = spread * (ypositions[j] - ypositions[j - 1]);
-                    velocities[j - 1] += leftDeltas[j];
-                }
-                if (j < n - 1)
-                {
-                    rightDeltas[j] = spread * (ypositions[j] - ypositions[j + 1]);
-                    velocities[j + 1] += rightDeltas[j];
-                }
-            }
-            for (int j = 0; j < n; j++)
-            {
-                if (j > 0) ypositions[j - 1] += leftDeltas[j];
-                if (j < n - 1) ypositions[j + 1] += rightDeltas[j];
-            }
+            for (int j = 1; j < n; j++) left[j] = spread * (y[j] - y[j - 1]);
+            for (int j = 0; j < n - 1; j++) right[j] = spread * (y[j] - y[j + 1]);
+            Pull(v, left, right);
+            Pull(y, left, right);
         }
+    }
+
+    // x[k] += right[k − 1], then += left[k + 1], where those neighbours exist.
+    private static void Pull(Span<float> x, ReadOnlySpan<float> left, ReadOnlySpan<float> right)
+    {
+        int last = x.Length - 1;
+        x[0] += left[1];
+        for (int k = 1; k < last; k++) x[k] = x[k] + right[k - 1] + left[k + 1];
+        x[last] += right[last - 1];
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Handhold.Platform.Input;
 
@@ -9,7 +10,9 @@ namespace Handhold.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
-    private readonly ButtonState[] keys = new ButtonState[Enum.GetValues<Key>().Length];
+    // Keys as three rows of levels and edges, so a frame's edges are worked out many keys at a time.
+    private readonly bool[] keyHeld = new bool[KeyCount], keyPressed = new bool[KeyCount], keyReleased = new bool[KeyCount];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     // Named axes and buttons each get a slot the first time a source writes them, in that order.
     private readonly Dictionary<string, int> axisSlots = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> buttonSlots = new(StringComparer.Ordinal);
@@ -17,7 +20,7 @@ public sealed class InputState
     private float[] axes = new float[8], nextAxes = new float[8];
     private ButtonState[] buttons = new ButtonState[8];
     private bool[] nextButtons = new bool[8];
-    private readonly bool[] nextKeys = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] nextKeys = new bool[KeyCount];
     private readonly List<ControlEvent> controlEvents = new();
 
     public InputBindings Bindings { get; set; } = InputBindings.CreateDefault();
@@ -58,9 +61,9 @@ public sealed class InputState
     /// <summary>Events for named on-screen controls this frame, in arrival order.</summary>
     public IReadOnlyList<ControlEvent> ControlEvents => controlEvents;
 
-    public bool GetKey(Key k) => keys[(int)k].Held;
-    public bool GetKeyDown(Key k) => keys[(int)k].Pressed;
-    public bool GetKeyUp(Key k) => keys[(int)k].Released;
+    public bool GetKey(Key k) => keyHeld[(int)k];
+    public bool GetKeyDown(Key k) => keyPressed[(int)k];
+    public bool GetKeyUp(Key k) => keyReleased[(int)k];
 
     /// <summary>A named axis in [−1, 1] (triggers [0, 1]); an unknown name reads 0.</summary>
     public float GetAxis(string name) => axisSlots.TryGetValue(name, out int i) ? axes[i] : 0f;
@@ -126,12 +129,36 @@ public sealed class InputState
     /// <summary>Applies what the sources wrote this frame and computes the edges.</summary>
     public void Commit()
     {
-        for (int i = 0; i < keys.Length; i++) keys[i].Set(nextKeys[i]);
+        CommitKeys();
         Pointer.Set(nextPointer);
         for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Set(nextMouseButtons[i]);
         Array.Copy(nextAxes, axes, axisNames.Count);
         // Every named button was first written by a source, and its level stays there until changed.
         for (int i = 0; i < buttonNames.Count; i++) buttons[i].Set(nextButtons[i]);
+    }
+
+    // Pressed = now and not before, released = before and not now (bools are the bytes 0 and 1).
+    private void CommitKeys()
+    {
+        var next = MemoryMarshal.Cast<bool, byte>(nextKeys.AsSpan());
+        var held = MemoryMarshal.Cast<bool, byte>(keyHeld.AsSpan());
+        var pressed = MemoryMarshal.Cast<bool, byte>(keyPressed.AsSpan());
+        var released = MemoryMarshal.Cast<bool, byte>(keyReleased.AsSpan());
+        int i = 0, w = Vector<byte>.Count;
+        for (; i <= next.Length - w; i += w)
+        {
+            var now = new Vector<byte>(next[i..]);
+            var before = new Vector<byte>(held[i..]);
+            Vector.AndNot(now, before).CopyTo(pressed[i..]);
+            Vector.AndNot(before, now).CopyTo(released[i..]);
+            now.CopyTo(held[i..]);
+        }
+        for (; i < next.Length; i++)
+        {
+            pressed[i] = (byte)(next[i] & ~held[i] & 1);
+            released[i] = (byte)(held[i] & ~next[i] & 1);
+            held[i] = next[i];
+        }
     }
 
     internal void Poll(float gameTime)

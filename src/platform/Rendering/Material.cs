@@ -60,19 +60,22 @@ public sealed class Material
         set => SetTexture("_MainTex", value);
     }
 
-    public void SetFloat(string name, float value) => floats[name] = value;
+    /// <summary>Goes up on every parameter set through this material's methods: lets a reader skip a look-up when nothing changed.</summary>
+    public int Version { get; private set; }
+
+    public void SetFloat(string name, float value) { floats[name] = value; Version++; }
     public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
     public bool HasFloat(string name) => floats.ContainsKey(name);
 
-    public void SetColor(string name, Color value) => colors[name] = value;
+    public void SetColor(string name, Color value) { colors[name] = value; Version++; }
     public Color GetColor(string name) => GetColor(name, Color.Clear);
     public Color GetColor(string name, Color fallback) => colors.TryGetValue(name, out var v) ? v : fallback;
     public bool HasColor(string name) => colors.ContainsKey(name);
 
-    public void SetTexture(string name, TextureResource? value) => textures[name] = value;
+    public void SetTexture(string name, TextureResource? value) { textures[name] = value; Version++; }
     public TextureResource? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
 
-    public void SetVector(string name, Vector4 value) => vectors[name] = value;
+    public void SetVector(string name, Vector4 value) { vectors[name] = value; Version++; }
     public Vector4 GetVector(string name, Vector4 fallback = default) => vectors.TryGetValue(name, out var v) ? v : fallback;
     public bool HasVector(string name) => vectors.ContainsKey(name);
 
@@ -88,6 +91,7 @@ public sealed class Material
     {
         var st = GetVector(name + "_ST", NoTiling);
         vectors[name + "_ST"] = new Vector4(scale.X, scale.Y, st.Z, st.W);
+        Version++;
     }
 
     /// <summary>Offset of the main texture ("_MainTex_ST"); setting it every frame allocates nothing.</summary>
@@ -113,8 +117,10 @@ public sealed class Material
         if (!had) st = NoTiling;
         st.Z = offset.X;
         st.W = offset.Y;
+        Version++;
     }
 
+    // The parameter tables, for the renderer to read; changes go through the Set methods.
     public Dictionary<string, Vector4> Vectors => vectors;
 
     public Dictionary<string, float> Floats => floats;

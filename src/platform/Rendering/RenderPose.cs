@@ -28,4 +28,30 @@ public static class RenderPose
         var origin = new Vector3(now, body.Transform.Position.Z);
         return m * Matrix4x4.CreateTranslation(-origin) * Matrix4x4.CreateRotationZ(turn) * Matrix4x4.CreateTranslation(origin + new Vector3(d, 0f));
     }
+
+    /// <summary>
+    /// Where the object's origin is drawn: the translation of <see cref="LocalToWorld(Transform, RigidBody?)"/>,
+    /// to the last bit, for a fraction of the work. The matrices' bottom row is carried through the same
+    /// products as a row vector, which a matrix product works out the same way, row by row.
+    /// </summary>
+    public static Vector3 DrawnPosition(Transform t, RigidBody? body)
+    {
+        // The bottom row of scale × rotation × translation: the scale never reaches it.
+        var row = Vector4.Transform(Vector4.Transform(Vector4.UnitW, Matrix4x4.CreateFromQuaternion(t.Rotation)), Matrix4x4.CreateTranslation(t.Position));
+        if (body != null && body.Interpolate && body.IsActiveAndEnabled)
+        {
+            var drawn = body.InterpolatedPosition;
+            var now = body.Position;
+            float turn = (body.InterpolatedRotation - body.Rotation) * Angles.Deg2Rad;
+            var d = drawn - now;
+            if (d != Vector2.Zero || turn != 0f)
+            {
+                var origin = new Vector3(now, body.Transform.Position.Z);
+                row = Vector4.Transform(row, Matrix4x4.CreateTranslation(-origin));
+                row = Vector4.Transform(row, Matrix4x4.CreateRotationZ(turn));
+                row = Vector4.Transform(row, Matrix4x4.CreateTranslation(origin + new Vector3(d, 0f)));
+            }
+        }
+        return new Vector3(row.X, row.Y, row.Z);
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Handhold.Platform;
 using Handhold.Platform.Input;
-using Handhold.Platform.Physics;
 
 namespace Handhold.Game.Climber.Bot;
 
@@ -14,7 +13,8 @@ public sealed class ClimbBot : IInputSource
 {
     private readonly Engine engine;
     private readonly List<ClimbingSurface> holds = new();
-    private readonly List<Collider?> shapes = new();
+    private readonly HoldsInView sight = new();
+    private readonly List<ClimbingSurface> movers = new();
     private readonly List<(Vector2 point, ClimbingSurface hold)> moving = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
@@ -85,8 +85,8 @@ public sealed class ClimbBot : IInputSource
         if (!leftHolds && !rightHolds)
         {
             // Falling or starting: grab with both hands wherever there is something to hold.
-            holdLeft = HoldSight.CanGrip(holds, shapes, left.hand.Position);
-            holdRight = HoldSight.CanGrip(holds, shapes, right.hand.Position);
+            holdLeft = sight.CanGrip(left.hand.Position, gameTime);
+            holdRight = sight.CanGrip(right.hand.Position, gameTime);
             phaseStart = gameTime;
             Drive(state, 0f, 0f);
             Press(state);
@@ -142,14 +142,14 @@ public sealed class ClimbBot : IInputSource
         bool onTarget = targetHold == null || HoldSight.Contains(targetHold.Value.hold, reach);
         bool timedOut = gameTime - phaseStart > ReachTimeout;
         bool? reachHolds = null;   // looked at once, when first needed
-        if (timedOut && !(reachHolds ??= HoldSight.CanGrip(holds, shapes, reach)))
+        if (timedOut && !(reachHolds ??= sight.CanGrip(reach, gameTime)))
         {
             // Stretched out over nothing to hold: bring the hand back down onto a hold, and let the
             // other hand try from there.
             h = 0f;
             v = -0.6f;
         }
-        if ((farEnough && onTarget || timedOut) && (reachHolds ??= HoldSight.CanGrip(holds, shapes, reach)) && !IsGripping(reacher))
+        if ((farEnough && onTarget || timedOut) && (reachHolds ??= sight.CanGrip(reach, gameTime)) && !IsGripping(reacher))
         {
             SetHeld(reacher, true);
             releaseAt = gameTime;
@@ -215,12 +215,17 @@ public sealed class ClimbBot : IInputSource
         if (climber != null && !climber.IsDestroyed && climber.Scene == engine.Scene) return true;
         climber = engine.Scene.FindObjectOfType<ClimberMain>();
         engine.Scene.FindObjectsOfType(holds);
-        HoldSight.ShapesOf(holds, shapes);
+        sight.Reset(holds);
         moving.Clear();
         if (Route != null)
-            foreach (var p in Route)
-                foreach (var s in holds)
-                    if (s.isDynamic && !s.isPickup && HoldSight.Contains(s, p)) { moving.Add((p, s)); break; }
+        {
+            movers.Clear();
+            foreach (var s in holds)
+                if (s.isDynamic && !s.isPickup) movers.Add(s);
+            foreach (var p in routePoints)
+                foreach (var s in movers)
+                    if (HoldSight.Contains(s, p)) { moving.Add((p, s)); break; }
+        }
         releaseAt = -1f;
         return climber != null;
     }

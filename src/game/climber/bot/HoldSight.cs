@@ -21,28 +21,7 @@ public static class HoldSight
             && best.surfaceType != ClimbingSurface.SurfaceType.Water;
     }
 
-    /// <summary>
-    /// <see cref="CanGrip(List{ClimbingSurface}, Vector2)"/> with each hold's shape looked up once:
-    /// <paramref name="shapes"/> runs beside <paramref name="holds"/> and is refreshed where a shape is gone.
-    /// </summary>
-    public static bool CanGrip(List<ClimbingSurface> holds, List<Collider?> shapes, Vector2 p)
-    {
-        ClimbingSurface? best = null;
-        for (int i = 0; i < holds.Count; i++)
-        {
-            var s = holds[i];
-            if (s.IsDestroyed || s.isPickup) continue;
-            var shape = shapes[i];
-            if (shape == null || shape.IsDestroyed) shapes[i] = shape = s.GetComponent<Collider>();
-            if (shape == null || !shape.OverlapPoint(p)) continue;
-            if (best == null || s.priority > best.priority) best = s;
-        }
-        return best != null
-            && best.surfaceType != ClimbingSurface.SurfaceType.Null
-            && best.surfaceType != ClimbingSurface.SurfaceType.Water;
-    }
-
-    /// <summary>Fills <paramref name="shapes"/> with the shape of each hold, for <see cref="CanGrip(List{ClimbingSurface}, List{Collider}, Vector2)"/>.</summary>
+    /// <summary>Fills <paramref name="shapes"/> (cleared first) with the shape of each hold.</summary>
     public static void ShapesOf(List<ClimbingSurface> holds, List<Collider?> shapes)
     {
         shapes.Clear();
