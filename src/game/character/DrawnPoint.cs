@@ -36,7 +36,7 @@ public sealed class DrawnPoint : Component
             sourceBody = source.GameObject.GetComponentInParent<RigidBody>();
         }
         if (carried == null || !carried.Carries(carrier)) carried = DrawnCarrier.Of(carrier);
-        Transform.Position = carried.Carry(RenderPose.LocalToWorld(source, sourceBody).Translation);
+        Transform.Position = carried.Carry(RenderPose.DrawnPosition(source, sourceBody));
     }
 
     /// <summary>A point as drawn, taken back to where it lies in the carrier's frame before the carrier's drawing shift.</summary>

@@ -44,6 +44,7 @@ public sealed partial class IKControl : Component
     public const string HandDistanceR = "_HandDistance_R", HandDistanceL = "_HandDistance_L";
     public const string TwistR = "twistR", TwistL = "twistL";
     private static readonly Vector3 Back = -Vector3.UnitZ;
+    private readonly HandTurns turnsR = new(true), turnsL = new(false);
 
     protected override void Start()
     {

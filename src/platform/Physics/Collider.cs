@@ -22,6 +22,14 @@ public abstract class Collider : Component, IPoseWatcher
     internal int Id;
     internal readonly List<Fixture> Fixtures = new();
     internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
+    internal readonly List<nkast.Aether.Physics2D.Common.Vector2> Middles = new();   // one per fixture, in the body frame
+    internal AABB[] PieceBounds = Array.Empty<AABB>();       // each fixture's bounds with its body at the pose below
+    internal bool PieceBoundsValid;
+    internal nkast.Aether.Physics2D.Common.Vector2 PieceBoundsPosition;
+    internal float PieceBoundsRotation;
+    internal readonly List<TreeCandidate> TreeCandidates = new();   // standing triggers near its last query, in the tree's order
+    internal AABB TreeReach;        // the box those were gathered for
+    internal int TreeVersion = -1;  // the tree they were gathered from
     internal readonly List<int> TriggerProxies = new();      // entries in the scan's tree of standing triggers
     internal readonly List<TriggerPair> ScanPairs = new();   // the overlaps this collider's last scan query found
     internal readonly List<TriggerPair> Pairs = new();       // every overlap the scan remembers with this collider
@@ -32,8 +40,7 @@ public abstract class Collider : Component, IPoseWatcher
     internal float ScanRotation;
     internal bool ScanValid;        // the last query still describes this collider (cleared by any rebuild)
     internal bool Standing;         // this step: on a body that has not moved since that query
-    internal nkast.Aether.Physics2D.Collision.AABB ScanBounds;   // its bounds, worked out once in a scan step
-    internal int ScanBoundsStep;
+    internal nkast.Aether.Physics2D.Collision.AABB ScanBounds;   // all its pieces' bounds together, with PieceBounds
     internal List<Prism3D>? Prisms; // the 3D stand-ins made from this shape
     internal Body? Body;            // the body the fixtures sit on (the rigid body's or the own static one)
     internal bool OwnsBody;         // true when Body is this collider's own static body
@@ -147,9 +154,20 @@ public abstract class Collider : Component, IPoseWatcher
         if (Registered) Engine.Physics.RebuildCollider(this);
     }
 
-    void IPoseWatcher.LayerChanged() => ((IPoseWatcher)this).PoseChanged();
+    void IPoseWatcher.LayerChanged() => QueuePoseChange();
 
     void IPoseWatcher.PoseChanged()
+    {
+        // Physics writing back the pose of the body this collider sits on: its shape stays as built.
+        if (World is { WritingPoses: true })
+        {
+            if (Prisms != null && !PoseQueued) World.PrismSourceMoved(this);
+            return;
+        }
+        QueuePoseChange();
+    }
+
+    private void QueuePoseChange()
     {
         if (PoseQueued || World == null) return;
         if (Prisms != null) World.PrismSourceMoved(this);

@@ -185,6 +185,16 @@ public sealed partial class PhysicsWorld
 
     private void AfterStep()
     {
+        WritingPoses = true;
+        try { WritePoses(); }
+        finally { WritingPoses = false; }
+        // Flags last: a parent's write moves its children's transforms too.
+        for (int i = 0; i < writtenBodies.Count; i++) writtenBodies[i].PoseMoved = false;
+        writtenBodies.Clear();
+    }
+
+    private void WritePoses()
+    {
         for (int i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
@@ -203,7 +213,14 @@ public sealed partial class PhysicsWorld
             var t = rb.Transform;
             t.SetPositionAndRotation(new Vector3(p, t.Position.Z), Rotations.FromZ(deg));
         }
-        // Versions last: a parent's write moves its children's transforms too.
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PoseMoved = false;
+    }
+
+    /// <summary>True while the step writes body poses into transforms (watchers hear of physics' own moves).</summary>
+    internal bool WritingPoses { get; private set; }
+
+    /// <summary>A body's transform moved while poses are written back: a parent's write carried it along.</summary>
+    internal void PoseMovedWhileWriting(RigidBody rb)
+    {
+        if (WritingPoses) writtenBodies.Add(rb);
     }
 }

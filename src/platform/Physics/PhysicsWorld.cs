@@ -40,8 +40,10 @@ public sealed partial class PhysicsWorld
     private readonly List<Shape> shapeScratch = new();
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Collider> childScratch = new();
-    private readonly List<RigidBody> scanMoved = new();   // bodies whose pose may have changed since the last trigger scan
+    private readonly List<RigidBody> scanMoved = new();
+    private readonly List<RigidBody> writtenBodies = new();   // PoseMoved set by the step's own pose writes   // bodies whose pose may have changed since the last trigger scan
     private int nextId = 1, nextScanOrder = 1;
+    private bool jointsWaiting;   // some joint has no native joint yet (its bodies are missing)
     private int effectorMark;
 
     // Query state (callbacks are cached delegates: no allocation per query).
@@ -161,6 +163,7 @@ public sealed partial class PhysicsWorld
         float angle = t.Angle;
         var body = world.CreateBody(pos.ToAether(), angle * Angles.Deg2Rad, RigidBody.ToAether(rb.BodyType));
         rb.ConfigureNewBody(body);
+        rb.World = this;
         rb.Depth = DepthOf(t);
         int at = bodies.Count;
         while (at > 0 && bodies[at - 1].Depth > rb.Depth) at--;   // parents write their pose before children
@@ -197,6 +200,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < colliderScratch.Count; i++) Detach(colliderScratch[i]);
         bodies.Remove(rb);
         rb.Transform.RemoveWatcher(rb);
+        rb.World = null;
         world.Remove(body);
         rb.ForgetBody();
         // Colliders that stay enabled fall back to another body or to static.
@@ -324,6 +328,7 @@ public sealed partial class PhysicsWorld
             c.Body!.Add(f);
             c.Fixtures.Add(f);
             c.Proxies.Add(new DistanceProxy(f.Shape, 0));
+            c.Middles.Add(ShapeOverlap.MiddleOf(f.Shape));
         }
         ApplyFilter(c);   // the library refilters at once: only valid on a fixture that has its body
         shapeScratch.Clear();
@@ -342,6 +347,8 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < c.Fixtures.Count; i++) body.Remove(c.Fixtures[i]);
         c.Fixtures.Clear();
         c.Proxies.Clear();
+        c.Middles.Clear();
+        c.PieceBoundsValid = false;
         if (c.OwnsBody)
         {
             world.Remove(body);
@@ -365,6 +372,7 @@ public sealed partial class PhysicsWorld
         if (j.Registered) return;
         j.Registered = true;
         joints.Add(j);
+        jointsWaiting = true;
         TryBuild(j);
     }
 
@@ -384,8 +392,13 @@ public sealed partial class PhysicsWorld
 
     private void BuildWaitingJoints()
     {
+        if (!jointsWaiting) return;
+        jointsWaiting = false;
         for (int i = 0; i < joints.Count; i++)
+        {
             if (joints[i].Native == null) TryBuild(joints[i]);
+            if (joints[i].Native == null) jointsWaiting = true;
+        }
     }
 
     private void TryBuild(Joint j)
@@ -408,6 +421,7 @@ public sealed partial class PhysicsWorld
 
     private void DestroyNative(Joint j)
     {
+        jointsWaiting = true;
         if (j.Native == null) return;
         if (j.Native.World != null) world.Remove(j.Native);
         j.Native = null;

@@ -27,6 +27,7 @@ public sealed class RigidBody : Component, IPoseWatcher
     private float restAngularVelocity;
 
     internal ABody? Body;
+    internal PhysicsWorld? World;   // set while the body is in a world
     internal readonly List<Collider> Colliders = new();
     internal bool PoseMoved;   // game code (or a parent) changed the transform since physics last wrote or read it
     internal int Depth;
@@ -228,7 +229,12 @@ public sealed class RigidBody : Component, IPoseWatcher
     public Vector2 GetPointVelocity(Vector2 worldPoint)
         => Body?.GetLinearVelocityFromWorldPoint(worldPoint.ToAether()).ToNumerics() ?? Vector2.Zero;
 
-    void IPoseWatcher.PoseChanged() => PoseMoved = true;
+    void IPoseWatcher.PoseChanged()
+    {
+        if (PoseMoved) return;
+        PoseMoved = true;
+        World?.PoseMovedWhileWriting(this);
+    }
 
     void IPoseWatcher.LayerChanged() { }
 

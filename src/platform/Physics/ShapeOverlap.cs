@@ -10,47 +10,68 @@ namespace Handhold.Platform.Physics;
 /// library's Collision.TestOverlap builds new proxies (and allocates) on every call. A shape
 /// whose middle lies inside the other overlaps it for sure (a body deep in a zone, the usual
 /// case), and shapes whose bounds are apart do not; both are found without the distance computation.
+/// Bounds and middles come worked out already: the bounds once a scan step, the middles when the shape is built.
 /// </summary>
 internal static class ShapeOverlap
 {
+    private const float Slack = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+
+    /// <summary>Two shapes as they stand, bounds and middles worked out here (an overlap query's probe).</summary>
     public static bool Test(Shape sa, in DistanceProxy a, in ATransform xa, Shape sb, in DistanceProxy b, in ATransform xb)
     {
-        if (Apart(sa, xa, sb, xb)) return false;
-        if (Inside(sa, xa, sb, xb) || Inside(sb, xb, sa, xa)) return true;
+        var ta = xa; var tb = xb;
+        sa.ComputeAABB(out AABB boxA, ref ta, 0);
+        sb.ComputeAABB(out AABB boxB, ref tb, 0);
+        if (Apart(boxA, boxB)) return false;
+        if (Inside(MiddleOf(sa), xa, sb, xb) || Inside(MiddleOf(sb), xb, sa, xa)) return true;
+        return Touch(a, xa, b, xb);
+    }
+
+    /// <summary>Piece <paramref name="i"/> of <paramref name="c"/> against piece <paramref name="j"/> of <paramref name="d"/>, with their bounds this step.</summary>
+    public static bool Test(Collider c, int i, in ATransform xc, in AABB boxC, Collider d, int j, in ATransform xd, in AABB boxD)
+    {
+        if (Apart(boxC, boxD)) return false;
+        var sc = c.Fixtures[i].Shape;
+        var sd = d.Fixtures[j].Shape;
+        if (Inside(c.Middles[i], xc, sd, xd) || Inside(d.Middles[j], xd, sc, xc)) return true;
+        return Touch(c.Proxies[i], xc, d.Proxies[j], xd);
+    }
+
+    private static bool Touch(in DistanceProxy a, in ATransform xa, in DistanceProxy b, in ATransform xb)
+    {
         var input = new DistanceInput { ProxyA = a, ProxyB = b, TransformA = xa, TransformB = xb, UseRadii = true };
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
-        return output.Distance < 10f * nkast.Aether.Physics2D.Settings.Epsilon;
+        return output.Distance < Slack;
     }
 
     /// <summary>Bounds further apart than the distance that still counts as touching.</summary>
-    private static bool Apart(Shape sa, ATransform xa, Shape sb, ATransform xb)
-    {
-        sa.ComputeAABB(out AABB a, ref xa, 0);
-        sb.ComputeAABB(out AABB b, ref xb, 0);
-        const float slack = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
-        return a.LowerBound.X > b.UpperBound.X + slack || b.LowerBound.X > a.UpperBound.X + slack
-            || a.LowerBound.Y > b.UpperBound.Y + slack || b.LowerBound.Y > a.UpperBound.Y + slack;
-    }
+    private static bool Apart(in AABB a, in AABB b)
+        => a.LowerBound.X > b.UpperBound.X + Slack || b.LowerBound.X > a.UpperBound.X + Slack
+        || a.LowerBound.Y > b.UpperBound.Y + Slack || b.LowerBound.Y > a.UpperBound.Y + Slack;
 
-    /// <summary>Whether the middle of <paramref name="inner"/> lies inside <paramref name="outer"/>.</summary>
-    private static bool Inside(Shape inner, ATransform innerXf, Shape outer, ATransform outerXf)
+    /// <summary>The middle of a shape in its body's frame (NaN for shapes without one).</summary>
+    public static AVector2 MiddleOf(Shape shape)
     {
-        AVector2 local;
-        switch (inner)
+        switch (shape)
         {
             case CircleShape circle:
-                local = circle.Position;
-                break;
+                return circle.Position;
             case PolygonShape polygon:
                 var v = polygon.Vertices;
-                local = AVector2.Zero;
+                var local = AVector2.Zero;
                 for (int i = 0; i < v.Count; i++) local += v[i];
                 local /= v.Count;
-                break;
+                return local;
             default:
-                return false;
+                return new AVector2(float.NaN);
         }
-        var world = ATransform.Multiply(ref local, ref innerXf);
+    }
+
+    /// <summary>Whether a middle (in its body's frame) lies inside <paramref name="outer"/>.</summary>
+    private static bool Inside(AVector2 middle, ATransform innerXf, Shape outer, ATransform outerXf)
+    {
+        if (float.IsNaN(middle.X)) return false;
+        var world = ATransform.Multiply(ref middle, ref innerXf);
         return outer.TestPoint(ref outerXf, ref world);
     }
 }

@@ -24,7 +24,10 @@ internal sealed partial class TriggerTracker
     private readonly PhysicsWorld owner;
     private readonly PhysicsEventQueue queue;
     private readonly QueryReportFixtureDelegate queryCallback;
-    private readonly BroadPhaseQueryCallback standingCallback;
+    private readonly BroadPhaseQueryCallback gatherCallback;
+    private List<TreeCandidate> gathering = null!;
+    private int treeVersion;                     // bumped by every change to the tree's shape
+    private const float TreeReachMargin = 0.5f;  // how far a solid collider moves before asking the tree again
     private readonly DynamicTree<Fixture> standing = new();
     private Collider current = null!;
     private ATransform currentXf;
@@ -47,7 +50,7 @@ internal sealed partial class TriggerTracker
         this.owner = owner;
         this.queue = queue;
         queryCallback = OnQuery;
-        standingCallback = OnStandingTrigger;
+        gatherCallback = OnGather;
     }
 
     private static List<Collider>[] NewLayerLists()
@@ -185,14 +188,8 @@ internal sealed partial class TriggerTracker
         c.ScanValid = true;
         if (c.Fixtures.Count == 0) return;
         // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
-        // Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
-        c.Fixtures[0].Shape.ComputeAABB(out AABB box, ref currentXf, 0);
-        for (int f = 1; f < c.Fixtures.Count; f++)
-        {
-            c.Fixtures[f].Shape.ComputeAABB(out AABB piece, ref currentXf, 0);
-            box.Combine(ref piece);
-        }
-        if (!c.IsTrigger) standing.Query(standingCallback, ref box);
+        var box = BoundsThisStep(c);
+        if (!c.IsTrigger) QueryStanding(c, box);
         else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
         else world.QueryAABB(queryCallback, ref box);
     }
@@ -222,19 +219,69 @@ internal sealed partial class TriggerTracker
         }
     }
 
-    private AABB BoundsThisStep(Collider d)
+    /// <summary>The collider's bounds, all pieces together.</summary>
+    private static AABB BoundsThisStep(Collider d)
     {
-        if (d.ScanBoundsStep == step) return d.ScanBounds;
-        d.Body!.GetTransform(out ATransform xf);
-        d.Fixtures[0].Shape.ComputeAABB(out AABB all, ref xf, 0);
-        for (int f = 1; f < d.Fixtures.Count; f++)
-        {
-            d.Fixtures[f].Shape.ComputeAABB(out AABB box, ref xf, 0);
-            all.Combine(ref box);
-        }
+        PieceBoundsThisStep(d);
+        return d.ScanBounds;
+    }
+
+    /// <summary>
+    /// Each piece's bounds where its body is now, worked out again only when the body has moved.
+    /// Not Fixture.GetAABB: the library leaves the fixture's copy stale after teleports.
+    /// </summary>
+    private static AABB[] PieceBoundsThisStep(Collider d)
+    {
+        var b = d.Body!;
+        if (d.PieceBoundsValid && b.Position == d.PieceBoundsPosition && b.Rotation == d.PieceBoundsRotation) return d.PieceBounds;
+        int n = d.Fixtures.Count;
+        if (d.PieceBounds.Length < n) d.PieceBounds = new AABB[n];
+        b.GetTransform(out ATransform xf);
+        for (int f = 0; f < n; f++) d.Fixtures[f].Shape.ComputeAABB(out d.PieceBounds[f], ref xf, 0);
+        var all = d.PieceBounds[0];
+        for (int f = 1; f < n; f++) all.Combine(ref d.PieceBounds[f]);
         d.ScanBounds = all;
-        d.ScanBoundsStep = step;
-        return all;
+        d.PieceBoundsPosition = b.Position;
+        d.PieceBoundsRotation = b.Rotation;
+        d.PieceBoundsValid = true;
+        return d.PieceBounds;
+    }
+
+    /// <summary>
+    /// A moving solid collider against the standing triggers. The tree's answer for a box a little
+    /// larger than its bounds is kept until it moves out of that box or the tree changes; each step
+    /// tests those candidates, in the tree's own order, as the tree's query would.
+    /// </summary>
+    private void QueryStanding(Collider c, AABB box)
+    {
+        var list = c.TreeCandidates;
+        var reach = c.TreeReach;
+        if (c.TreeVersion != treeVersion
+            || box.LowerBound.X < reach.LowerBound.X || box.LowerBound.Y < reach.LowerBound.Y
+            || box.UpperBound.X > reach.UpperBound.X || box.UpperBound.Y > reach.UpperBound.Y)
+        {
+            reach = box;
+            reach.LowerBound -= new AVector2(TreeReachMargin);
+            reach.UpperBound += new AVector2(TreeReachMargin);
+            list.Clear();
+            gathering = list;
+            standing.Query(gatherCallback, ref reach);
+            gathering = null!;
+            c.TreeReach = reach;
+            c.TreeVersion = treeVersion;
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var fat = list[i].Fat;
+            if (AABB.TestOverlap(ref fat, ref box)) OnStandingTrigger(list[i].Proxy);
+        }
+    }
+
+    private bool OnGather(int proxy)
+    {
+        standing.GetFatAABB(proxy, out AABB fat);
+        gathering.Add(new TreeCandidate(proxy, fat));
+        return true;
     }
 
     private bool OnQuery(Fixture f)
@@ -266,9 +313,11 @@ internal sealed partial class TriggerTracker
         int index = d.IndexOf(f);
         if (index < 0) return;
         d.Body.GetTransform(out ATransform xf);
+        var own = c.PieceBounds;
+        var box = PieceBoundsThisStep(d)[index];
         for (int piece = 0; piece < c.Fixtures.Count; piece++)
         {
-            if (!ShapeOverlap.Test(c.Fixtures[piece].Shape, c.Proxies[piece], currentXf, f.Shape, d.Proxies[index], xf)) continue;
+            if (!ShapeOverlap.Test(c, piece, currentXf, own[piece], d, index, xf, box)) continue;
             Found(pair ?? NewPair(c, d), c);
             return;
         }
@@ -314,6 +363,7 @@ internal sealed partial class TriggerTracker
         var taken = new int[triggerPieces];
         for (int i = 0; i < taken.Length; i++) taken[i] = standing.AddProxy(ref box);
         for (int i = 0; i < taken.Length; i++) standing.RemoveProxy(taken[i]);
+        treeVersion++;
         reservedProxies = triggerPieces;
     }
 
@@ -327,6 +377,7 @@ internal sealed partial class TriggerTracker
         {
             c.Fixtures[i].Shape.ComputeAABB(out AABB box, ref xf, 0);
             int proxy = standing.AddProxy(ref box);
+            treeVersion++;
             standing.SetUserData(proxy, c.Fixtures[i]);
             c.TriggerProxies.Add(proxy);
         }
@@ -334,7 +385,7 @@ internal sealed partial class TriggerTracker
 
     public void RemoveStatic(Collider c)
     {
-        for (int i = 0; i < c.TriggerProxies.Count; i++) standing.RemoveProxy(c.TriggerProxies[i]);
+        for (int i = 0; i < c.TriggerProxies.Count; i++) { standing.RemoveProxy(c.TriggerProxies[i]); treeVersion++; }
         c.TriggerProxies.Clear();
     }
 

@@ -62,4 +62,21 @@ public class CharacterModelTests
         Assert.True(torsoShape.Visible);
         Assert.False(body.Visible);
     }
+
+    [Fact]
+    public void TheArmDrawingJoinsTheShouldersWhereverTheClimberMovedWhileItWasHidden()
+    {
+        using var rig = new ClimbRig(withFace: false);
+        rig.Run(2);
+        rig.Torso.Position += new Vector2(3f, 2f);
+        rig.Run(20);   // falling, the character drawn
+        rig.Climber.GetComponent<CharacterView>()!.showShapes = true;
+        rig.Run(1);
+        for (int i = 0; i < 2; i++)
+        {
+            var arm = i == 0 ? rig.Right : rig.Left;
+            var joint = rig.Climber.Transform.Find("ArmJoint" + 2 * i)!.Position;
+            Assert.True(Vector2.Distance(new Vector2(joint.X, joint.Y), arm.body.InterpolatedPosition) < 1e-4f, $"shoulder drawn at {joint}, is at {arm.body.InterpolatedPosition}");
+        }
+    }
 }

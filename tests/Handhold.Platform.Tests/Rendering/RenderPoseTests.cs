@@ -36,6 +36,41 @@ public class RenderPoseTests
     }
 
     [Fact]
+    public void TheDrawnPositionIsTheDrawnMatrixsTranslationToTheLastBit()
+    {
+        using var engine = new Engine();
+        RigidBody body = null!;
+        var points = new List<Handhold.Platform.Scenes.Transform>();
+        engine.LoadScene("t", s =>
+        {
+            var go = s.CreateObject("Leg", new Vector2(0.3f, 10f));
+            go.Transform.LocalScale = new Vector3(1.3f, 0.7f, 1f);
+            body = go.AddComponent<RigidBody>();
+            body.Interpolate = true;
+            body.AngularVelocity = 200f;
+            body.Velocity = new Vector2(3.1f, 4f);
+            go.AddComponent<BoxCollider>().Size = new Vector2(0.3f, 1f);
+            points.Add(go.Transform);
+            points.Add(go.CreateChild("Ankle", new Vector3(0.05f, -0.9f, 0.15f)).Transform);
+            points.Add(s.CreateObject("Still", new Vector2(-4f, 2f)).Transform);
+        });
+        for (int i = 0; i < 15; i++)
+        {
+            engine.RunFrame(0.0137f);   // steps and leftovers of every size, turning and falling
+            foreach (var t in points)
+            {
+                var rb = t.GameObject.GetComponentInParent<RigidBody>();
+                var want = RenderPose.LocalToWorld(t, rb).Translation;
+                var got = RenderPose.DrawnPosition(t, rb);
+                Assert.True(BitConverter.SingleToInt32Bits(want.X) == BitConverter.SingleToInt32Bits(got.X)
+                    && BitConverter.SingleToInt32Bits(want.Y) == BitConverter.SingleToInt32Bits(got.Y)
+                    && BitConverter.SingleToInt32Bits(want.Z) == BitConverter.SingleToInt32Bits(got.Z), $"{t.GameObject.Name}: {got} against {want}");
+            }
+        }
+        Assert.NotEqual(body.Position, body.InterpolatedPosition);
+    }
+
+    [Fact]
     public void ColliderSlabFollowsItsCollidersShape()
     {
         using var engine = new Engine();

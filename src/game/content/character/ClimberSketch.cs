@@ -25,6 +25,8 @@ public sealed class ClimberSketch : Component
 
     private readonly Transform[] segments = new Transform[4];
     private readonly Transform[] joints = new Transform[4];
+    private readonly MeshRenderer[] parts = new MeshRenderer[8];
+    private int partCount;
     private Material? leftHand, rightHand;
 
     protected override void Start()
@@ -47,17 +49,29 @@ public sealed class ClimberSketch : Component
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        parts[partCount++] = r;
         return go.Transform;
     }
 
     private static Material? HandMaterial(ArmScript_v2 arm) => arm.hand.GetComponentInChildren<MeshRenderer>()?.Material;
 
-    protected override void LateUpdate()
+    // Just before drawing, when the view has chosen what shows: hidden arms (the character is drawn) are left where they are.
+    protected override void OnPreRender()
     {
-        Arm(climber.arm_Right, 0, +1f);
-        Arm(climber.arm_Left, 2, -1f);
+        if (Shown())
+        {
+            Arm(climber.arm_Right, 0, +1f);
+            Arm(climber.arm_Left, 2, -1f);
+        }
         Tint(leftHand, climber.arm_Left);
         Tint(rightHand, climber.arm_Right);
+    }
+
+    private bool Shown()
+    {
+        for (int i = 0; i < partCount; i++)
+            if (parts[i].Visible) return true;
+        return false;
     }
 
     private static void Tint(Material? m, ArmScript_v2 arm)
