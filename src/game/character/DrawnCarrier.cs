@@ -49,8 +49,8 @@ public sealed class DrawnCarrier
         if (known && version == poseVersion && lerp == interpolating && Same(d, drawn) && Same(n, now) && Same(dt, drawnTurn) && Same(t, turn)) return;
         known = true;
         poseVersion = version; interpolating = lerp; drawn = d; now = n; drawnTurn = dt; turn = t;
-        invertible = Matrix4x4.Invert(RenderPose.LocalToWorld(carrier, b), out fromDrawn);
         toWorld = carrier.LocalToWorldMatrix;
+        invertible = Matrix4x4.Invert(RenderPose.Drawn(toWorld, b), out fromDrawn);
     }
 
     // Bit for bit: a NaN pose is never the same as itself, and −0 is not +0.

@@ -51,11 +51,12 @@ public sealed partial class IKControl
             surfaceDistance = h.Point.Z - middleFinger.Z - 0.075f + (holding ? 0.025f : 0f);
         }
 
+        // The goal's pose is worked out here and set once at the end, each step as its transform would give it back.
         var ct = carrier.Transform;
-        ct.Position = point.Transform.Position;
+        var frame = ct.Parent;
+        var g = Placed(frame, point.Transform.Position);
         var shoulder = animator!.GetBoneTransform(shoulderRole);
-        var s = shoulder?.Position ?? ct.Position + Vector3.UnitY;
-        var g = ct.Position;
+        var s = shoulder?.Position ?? g + Vector3.UnitY;
         float c = MathF.Atan2(s.X - g.X, s.Y - g.Y) * Angles.Rad2Deg;
 
         float k;
@@ -70,7 +71,7 @@ public sealed partial class IKControl
             k = 1f;
         }
         float angle = previousAngle + Math.Clamp(k * dt * 10f, 0f, 1f) * Wrap(c - previousAngle);
-        ct.Rotation = turns.InPlane(angle);
+        var turn = Turned(frame, turns.InPlane(angle));
 
         // A missed probe leaves no normal: the hand then faces the wall square on.
         var normal = surfaceNormal == Vector3.Zero ? Back : surfaceNormal;
@@ -78,17 +79,15 @@ public sealed partial class IKControl
         if (arm.activeSurface != null && arm.activeSurface.isVertical && arm.isGrabbing)
         {
             q = turns.Vertical;
-            ct.Position += new Vector3(0.033f * side, 0f, 0f);
+            g = Placed(frame, g + new Vector3(0.033f * side, 0f, 0f));
             surfaceDistance += verticalExtra;
         }
         if (arm.grabbedSurface != null && !arm.isDynamicFriction && !arm.grabbedSurface.isDynamic) q = previousRotation;
 
         previousRotation = turns.Blend(previousRotation, q, dt * 25f);
         var (turnY, turnX) = turns.Lean(previousRotation);
-        ct.Rotation = turnY * ct.Rotation;
-        ct.Rotation = turnX * ct.Rotation;
-
-        ct.Position += turns.Wrist(angle);
+        turn = Turned(frame, turnY * turn);
+        ct.SetPositionAndRotation(g + turns.Wrist(angle), turnX * turn);
 
         if (bodyRenderer != null && bodyRenderer.MaterialCount >= 2)
         {
@@ -96,6 +95,18 @@ public sealed partial class IKControl
             bodyRenderer.GetMaterial(1)!.SetFloat(distanceName, surfaceDistance);
         }
         previousAngle = angle;
+    }
+
+    // A world position set on a child of this frame and read back: into the frame and out again.
+    private static Vector3 Placed(Transform? frame, Vector3 world)
+        => frame == null ? world : frame.TransformPoint(frame.InverseTransformPoint(world));
+
+    // A world turn set on a child of this frame and read back.
+    private static Quaternion Turned(Transform? frame, Quaternion world)
+    {
+        if (frame == null) return Quaternion.Normalize(world);
+        var f = frame.Rotation;
+        return Quaternion.Normalize(f * Quaternion.Normalize(Quaternion.Inverse(f) * world));
     }
 
     /// <summary>

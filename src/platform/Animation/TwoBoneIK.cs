@@ -38,13 +38,23 @@ public static class TwoBoneIK
         float x = (l1 * l1 - l2 * l2 + reach * reach) / (2f * reach);
         float y = MathF.Sqrt(MathF.Max(l1 * l1 - x * x, 0f));
         var elbow = a + dir * x + bend * y;
-        var lowerWas = lower.Rotation;
         var swing = Rotations.FromTo(b - a, elbow - a);
-        upper.Rotation = swing * upper.Rotation;
-        // The lower bone and the end turned about the shoulder (or hip) with the upper bone.
-        Vector3 b2 = a + Vector3.Transform(b - a, swing), c2 = a + Vector3.Transform(c - a, swing);
-        endTurn = Rotations.FromTo(c2 - b2, t - b2) * swing;
-        lower.Rotation = endTurn * lowerWas;
+        Quaternion upperNow = swing * upper.Rotation, lowerWas = lower.Rotation, endWas = end.Rotation;
+        upper.Rotation = upperNow;
+        if (lower.Parent == upper && end.Parent == lower)
+        {
+            // A plain chain: the lower bone and the end turned about the upper joint with the upper
+            // bone, so the limb is finished without recomputing it.
+            Vector3 b2 = a + Vector3.Transform(b - a, swing), c2 = a + Vector3.Transform(c - a, swing);
+            endTurn = Rotations.FromTo(c2 - b2, t - b2) * swing;
+            lower.LocalRotation = Quaternion.Conjugate(upperNow) * endTurn * lowerWas;
+        }
+        else
+        {
+            Vector3 b2 = lower.Position, c2 = end.Position;
+            lower.Rotation = Rotations.FromTo(c2 - b2, t - b2) * lower.Rotation;
+            endTurn = end.Rotation * Quaternion.Inverse(endWas);
+        }
     }
 
     // The unit part of v square to the unit direction, or zero.

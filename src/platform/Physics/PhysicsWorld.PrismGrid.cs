@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<long, List<Prism3D>> prismCells = new();
     private readonly List<Prism3D> prismCandidates = new();
     private int prismOrder, prismMark;
+    private List<Prism3D>? lastCell, otherCell;
+    private long lastCellKey, otherCellKey;
 
     internal void AddPrism(Prism3D p)
     {
@@ -92,7 +94,8 @@ public sealed partial class PhysicsWorld
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                 {
-                    if (!prismCells.TryGetValue(CellKey(x, y), out var cell)) continue;
+                    var cell = PrismCell(CellKey(x, y));
+                    if (cell == null) continue;
                     for (int i = 0; i < cell.Count; i++)
                     {
                         var p = cell[i];
@@ -109,6 +112,21 @@ public sealed partial class PhysicsWorld
             while (j >= 0 && found[j].Order > p.Order) { found[j + 1] = found[j]; j--; }
             found[j + 1] = p;
         }
+    }
+
+    // The two cells looked at last (both hands, frame after frame); a cell once made stays in the grid.
+    private List<Prism3D>? PrismCell(long key)
+    {
+        if (lastCell != null && key == lastCellKey) return lastCell;
+        if (otherCell != null && key == otherCellKey)
+        {
+            (lastCell, otherCell, lastCellKey, otherCellKey) = (otherCell, lastCell, otherCellKey, lastCellKey);
+            return lastCell;
+        }
+        if (!prismCells.TryGetValue(key, out var cell)) return null;
+        (otherCell, otherCellKey) = (lastCell, lastCellKey);
+        (lastCell, lastCellKey) = (cell, key);
+        return cell;
     }
 
     // A static shape of its own whose body stands where its transform says: nothing will move it unheard.

@@ -15,9 +15,11 @@ public static class RenderPose
     public static Matrix4x4 LocalToWorld(Transform t) => LocalToWorld(t, t.GameObject.GetComponentInParent<RigidBody>());
 
     /// <summary>The same with the body already found: the nearest rigid body on the object or above it, or null.</summary>
-    public static Matrix4x4 LocalToWorld(Transform t, RigidBody? body)
+    public static Matrix4x4 LocalToWorld(Transform t, RigidBody? body) => Drawn(t.LocalToWorldMatrix, body);
+
+    /// <summary>A world matrix of an object's current pose (<see cref="Transform.LocalToWorldMatrix"/>) moved to where its body is drawn.</summary>
+    public static Matrix4x4 Drawn(Matrix4x4 m, RigidBody? body)
     {
-        var m = t.LocalToWorldMatrix;
         if (body == null || !body.Interpolate || !body.IsActiveAndEnabled) return m;
         var drawn = body.InterpolatedPosition;
         var now = body.Position;
