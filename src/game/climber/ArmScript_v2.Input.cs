@@ -21,10 +21,12 @@ public sealed partial class ArmScript_v2
 
     private void InputStep()
     {
-        var input = Engine.Input;
+        var engine = Engine;
+        var input = engine.Input;
+        var touch = engine.State.Get<ClimberState>();
         bool up = input.GetKey(Key.W) || input.GetKey(Key.Space);
         bool holding = isGrabbing && activeSurface != null && !invertControls && !activeSurface.isPickup;
-        var drag = GlobalInput.offset + MouseClimb.Motion(Engine);
+        var drag = touch.offset + MouseClimb.Motion(engine);
         if (!holding)
         {
             mouseAxis += drag;
@@ -49,14 +51,14 @@ public sealed partial class ArmScript_v2
         if (invertGrab) side = 1 - side;
         GripButton(out bool buttonDown, out bool buttonUp, out bool buttonHeld);
 
-        if (!isGrabbing && (GlobalInput.GetMouseButtonDown(side) || buttonDown || triggerPressed))
+        if (!isGrabbing && (GlobalInput.TouchDown(touch, side) || buttonDown || triggerPressed))
         {
             isGrabbing = true;
             GrabActiveSurface(true);
         }
 
-        bool offEvent = GlobalInput.GetMouseButtonUp(side) || buttonUp || triggerReleased;
-        bool stillHeld = toggledThisFrame || GlobalInput.GetMouseButton(side) || buttonHeld || controllerTriggerDown;
+        bool offEvent = GlobalInput.TouchUp(touch, side) || buttonUp || triggerReleased;
+        bool stillHeld = toggledThisFrame || GlobalInput.Touching(touch, side) || buttonHeld || controllerTriggerDown;
         if (offEvent && !stillHeld)
         {
             isGrabbing = false;

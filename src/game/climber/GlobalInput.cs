@@ -25,11 +25,18 @@ public sealed class GlobalInput : Component
     public HandState rightHandState = null!;
     public HandState doubleHandState = null!;
 
-    public static bool GetMouseButton(int num) => num switch { 0 => bTouchLeft, 1 => bTouchRight, _ => false };
+    public static bool GetMouseButton(int num) => Touching(S, num);
 
-    public static bool GetMouseButtonDown(int num) => num switch { 0 => bDownLeft, 1 => bDownRight, _ => false };
+    public static bool GetMouseButtonDown(int num) => TouchDown(S, num);
 
-    public static bool GetMouseButtonUp(int num) => num switch { 0 => bUpLeft, 1 => bUpRight, _ => false };
+    public static bool GetMouseButtonUp(int num) => TouchUp(S, num);
+
+    // The same, read from a state the caller already holds (an arm reads all three every frame).
+    internal static bool Touching(ClimberState s, int num) => num switch { 0 => s.bTouchLeft, 1 => s.bTouchRight, _ => false };
+
+    internal static bool TouchDown(ClimberState s, int num) => num switch { 0 => s.bDownLeft, 1 => s.bDownRight, _ => false };
+
+    internal static bool TouchUp(ClimberState s, int num) => num switch { 0 => s.bUpLeft, 1 => s.bUpRight, _ => false };
 
     protected override void Update()
     {

@@ -27,7 +27,6 @@ public sealed class TouchControlsFade : Component
     /// <summary>Seconds the fade out takes; coming back is immediate.</summary>
     public const float FadeSeconds = 0.4f;
 
-    private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly MouseButton[] MouseButtons = Enum.GetValues<MouseButton>();
 
     private readonly List<HandState> toggles = new();
@@ -109,7 +108,7 @@ public sealed class TouchControlsFade : Component
     private bool OtherInput()
     {
         var input = Engine.Input;
-        for (int i = 0; i < Keys.Length; i++) if (input.GetKeyDown(Keys[i])) return true;
+        if (input.AnyKeyDown) return true;
         if (input.PointerCaptured)
         {
             if (input.MouseDelta != default) return true;

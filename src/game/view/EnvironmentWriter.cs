@@ -11,13 +11,18 @@ public static class EnvironmentWriter
     /// <summary>Writes a + (b − a) × t of every value, in the order the look is built up.</summary>
     public static void Write(RenderWorld render, EnvironmentData a, EnvironmentData b, float t, Material? bgMat, Material? fgMat)
     {
+        var blend = EnvironmentBlend.Of(a, b, t);
+        Write(render, in blend, bgMat, fgMat);
+    }
+
+    public static void Write(RenderWorld render, in EnvironmentBlend v, Material? bgMat, Material? fgMat)
+    {
         var s = render.Settings;
-        s.AmbientSky = Color.Lerp(a.top, b.top, t);
-        s.AmbientEquator = Color.Lerp(a.center, b.center, t);
-        s.AmbientGround = Color.Lerp(a.bottom, b.bottom, t);
-        var sun = Color.Lerp(a.sun, b.sun, t);
-        if (s.Sun != null) s.Sun.Color = sun;
-        else s.SunColor = sun;
+        s.AmbientSky = v.Top;
+        s.AmbientEquator = v.Center;
+        s.AmbientGround = v.Bottom;
+        if (s.Sun != null) s.Sun.Color = v.Sun;
+        else s.SunColor = v.Sun;
         if (s.SkyMaterial is { } sky)
         {
             sky.SetColor("_Color1", s.AmbientSky);
@@ -26,26 +31,24 @@ public static class EnvironmentWriter
         }
         if (bgMat != null)
         {
-            bgMat.SetColor("_DepthTint", Color.Lerp(a.depthTint, b.depthTint, t));
-            bgMat.SetColor("_BGTop", Color.Lerp(a.bgTop, b.bgTop, t));
-            bgMat.SetColor("_BGBottom", Color.Lerp(a.bgBottom, b.bgBottom, t));
-            bgMat.SetFloat("_WhitePoint", Lerp(a.hazeEnd, b.hazeEnd, t));
-            bgMat.SetFloat("_WhitePointOpacity", Lerp(a.hazeOpacityEnd, b.hazeOpacityEnd, t));
-            bgMat.SetFloat("_BlackPoint", Lerp(a.hazeStart, b.hazeStart, t));
-            bgMat.SetFloat("_SkyOpacity", Lerp(a.skyOpacity, b.skyOpacity, t));
-            bgMat.SetFloat("_BgCavity", Lerp(a.bgCavity, b.bgCavity, t));
+            bgMat.SetColor("_DepthTint", v.DepthTint);
+            bgMat.SetColor("_BGTop", v.BgTop);
+            bgMat.SetColor("_BGBottom", v.BgBottom);
+            bgMat.SetFloat("_WhitePoint", v.HazeEnd);
+            bgMat.SetFloat("_WhitePointOpacity", v.HazeOpacityEnd);
+            bgMat.SetFloat("_BlackPoint", v.HazeStart);
+            bgMat.SetFloat("_SkyOpacity", v.SkyOpacity);
+            bgMat.SetFloat("_BgCavity", v.BgCavity);
         }
         if (fgMat != null)
         {
-            fgMat.SetColor("_FGColorTint", Color.Lerp(a.fgTint, b.fgTint, t));
-            fgMat.SetColor("_Lift", Color.Lerp(a.lift, b.lift, t));
-            fgMat.SetFloat("_Contrast", Lerp(a.contrast, b.contrast, t));
-            fgMat.SetFloat("_Saturation", Lerp(a.saturation, b.saturation, t));
-            fgMat.SetFloat("_Pow", Lerp(a.pow, b.pow, t));
-            fgMat.SetFloat("_FGCavity", Lerp(a.fgCavity, b.fgCavity, t));
-            fgMat.SetFloat("_Exposure", Lerp(a.exposure, b.exposure, t));
+            fgMat.SetColor("_FGColorTint", v.FgTint);
+            fgMat.SetColor("_Lift", v.Lift);
+            fgMat.SetFloat("_Contrast", v.Contrast);
+            fgMat.SetFloat("_Saturation", v.Saturation);
+            fgMat.SetFloat("_Pow", v.Pow);
+            fgMat.SetFloat("_FGCavity", v.FgCavity);
+            fgMat.SetFloat("_Exposure", v.Exposure);
         }
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -6,7 +6,8 @@ namespace Handhold.Game.View;
 /// <summary>
 /// Blends the two environment presets that bracket its own height (it rides with the camera, so
 /// that is the view's altitude) into the ambient and sun light, the sky and the background and
-/// final passes' materials, every frame.
+/// final passes' materials, every frame. A blend equal bit for bit to the last one written (the
+/// view between two bands) is not written again while everything it was written to still holds it.
 /// </summary>
 public sealed class SkyController : Component
 {
@@ -21,6 +22,12 @@ public sealed class SkyController : Component
     public int LowerIndex { get; private set; } = -1;
     public int UpperIndex { get; private set; } = -1;
     public float Blend { get; private set; }
+
+    private EnvironmentBlend written;
+    private RenderSettings? writtenTo;
+    private DirectionalLight? writtenSun;
+    private Material? writtenSky, writtenBg, writtenFg;
+    private int skyVersion, bgVersion, fgVersion;
 
     protected override void Start()
     {
@@ -38,10 +45,29 @@ public sealed class SkyController : Component
         int b = a + 1;
         if (b >= envs.Count) return;
         float t = BlendFactor(y, envs[b].Transform.Position.Y, envs[b].transition);
-        EnvironmentWriter.Write(Engine.Render, envs[a], envs[b], t, bgMat, fgMat);
+        var blend = EnvironmentBlend.Of(envs[a], envs[b], t);
+        var settings = Engine.Render.Settings;
+        if (!StillHolds(settings, in blend))
+        {
+            EnvironmentWriter.Write(Engine.Render, in blend, bgMat, fgMat);
+            written = blend;
+            (writtenTo, writtenSun, writtenSky, writtenBg, writtenFg) = (settings, settings.Sun, settings.SkyMaterial, bgMat, fgMat);
+            (skyVersion, bgVersion, fgVersion) = (writtenSky?.Version ?? 0, bgMat?.Version ?? 0, fgMat?.Version ?? 0);
+        }
         LowerIndex = a;
         UpperIndex = b;
         Blend = t;
+    }
+
+    // Whether writing this blend would change nothing: the same values into the same places, untouched since.
+    private bool StillHolds(RenderSettings settings, in EnvironmentBlend blend)
+    {
+        if (settings != writtenTo || settings.Sun != writtenSun || settings.SkyMaterial != writtenSky
+            || bgMat != writtenBg || fgMat != writtenFg || !EnvironmentBlend.Same(in blend, in written)) return false;
+        if ((writtenSky?.Version ?? 0) != skyVersion || (bgMat?.Version ?? 0) != bgVersion || (fgMat?.Version ?? 0) != fgVersion) return false;
+        var sun = settings.Sun != null ? settings.Sun.Color : settings.SunColor;
+        return EnvironmentBlend.Same(settings.AmbientSky, written.Top) && EnvironmentBlend.Same(settings.AmbientEquator, written.Center)
+            && EnvironmentBlend.Same(settings.AmbientGround, written.Bottom) && EnvironmentBlend.Same(sun, written.Sun);
     }
 
     /// <summary>

@@ -29,22 +29,39 @@ public static class TwoBoneIK
         var dir = at / d;
         float reach = Math.Clamp(d, MathF.Abs(l1 - l2) + 1e-4f, l1 + l2 - 1e-4f);
 
-        var bend = Across(b - a, dir);
-        var wanted = Across(hint - a, dir);
-        if (hintWeight > 0f && wanted != Vector3.Zero)
-            bend = bend == Vector3.Zero ? wanted : Vector3.Normalize(Vector3.Lerp(bend, wanted, Math.Clamp(hintWeight, 0f, 1f)) + 1e-6f * wanted);
+        // The way the middle joint bends: as it is, turned toward the hint by the hint's weight.
+        hintWeight = Math.Clamp(hintWeight, 0f, 1f);
+        var wanted = hintWeight > 0f ? Across(hint - a, dir) : Vector3.Zero;
+        Vector3 bend;
+        if (wanted == Vector3.Zero) bend = Across(b - a, dir);
+        else if (hintWeight >= 1f) bend = wanted;
+        else
+        {
+            bend = Across(b - a, dir);
+            bend = bend == Vector3.Zero ? wanted : Vector3.Normalize(Vector3.Lerp(bend, wanted, hintWeight) + 1e-6f * wanted);
+        }
         if (bend == Vector3.Zero) bend = Across(Vector3.UnitZ, dir) == Vector3.Zero ? Across(Vector3.UnitX, dir) : Across(Vector3.UnitZ, dir);
 
         float x = (l1 * l1 - l2 * l2 + reach * reach) / (2f * reach);
         float y = MathF.Sqrt(MathF.Max(l1 * l1 - x * x, 0f));
         var elbow = a + dir * x + bend * y;
-        var lowerWas = lower.Rotation;
         var swing = Rotations.FromTo(b - a, elbow - a);
-        upper.Rotation = swing * upper.Rotation;
-        // The lower bone and the end turned about the shoulder (or hip) with the upper bone.
-        Vector3 b2 = a + Vector3.Transform(b - a, swing), c2 = a + Vector3.Transform(c - a, swing);
-        endTurn = Rotations.FromTo(c2 - b2, t - b2) * swing;
-        lower.Rotation = endTurn * lowerWas;
+        Quaternion upperNow = swing * upper.Rotation, lowerWas = lower.Rotation, endWas = end.Rotation;
+        upper.Rotation = upperNow;
+        if (lower.Parent == upper && end.Parent == lower)
+        {
+            // A plain chain: the lower bone and the end turned about the upper joint with the upper
+            // bone, so the limb is finished without recomputing it.
+            Vector3 b2 = a + Vector3.Transform(b - a, swing), c2 = a + Vector3.Transform(c - a, swing);
+            endTurn = Rotations.FromTo(c2 - b2, t - b2) * swing;
+            lower.LocalRotation = Quaternion.Conjugate(upperNow) * endTurn * lowerWas;
+        }
+        else
+        {
+            Vector3 b2 = lower.Position, c2 = end.Position;
+            lower.Rotation = Rotations.FromTo(c2 - b2, t - b2) * lower.Rotation;
+            endTurn = end.Rotation * Quaternion.Inverse(endWas);
+        }
     }
 
     // The unit part of v square to the unit direction, or zero.

@@ -14,9 +14,7 @@ public sealed class InputState
     private readonly bool[] keyHeld = new bool[KeyCount], keyPressed = new bool[KeyCount], keyReleased = new bool[KeyCount];
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     // Named axes and buttons each get a slot the first time a source writes them, in that order.
-    private readonly Dictionary<string, int> axisSlots = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> buttonSlots = new(StringComparer.Ordinal);
-    private readonly List<string> axisNames = new(), buttonNames = new();
+    private readonly NameSlots axisSlots = new(), buttonSlots = new();
     private float[] axes = new float[8], nextAxes = new float[8];
     private ButtonState[] buttons = new ButtonState[8];
     private bool[] nextButtons = new bool[8];
@@ -65,12 +63,15 @@ public sealed class InputState
     public bool GetKeyDown(Key k) => keyPressed[(int)k];
     public bool GetKeyUp(Key k) => keyReleased[(int)k];
 
-    /// <summary>A named axis in [−1, 1] (triggers [0, 1]); an unknown name reads 0.</summary>
-    public float GetAxis(string name) => axisSlots.TryGetValue(name, out int i) ? axes[i] : 0f;
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyDown { get; private set; }
 
-    public bool GetButton(string name) => buttonSlots.TryGetValue(name, out int i) && buttons[i].Held;
-    public bool GetButtonDown(string name) => buttonSlots.TryGetValue(name, out int i) && buttons[i].Pressed;
-    public bool GetButtonUp(string name) => buttonSlots.TryGetValue(name, out int i) && buttons[i].Released;
+    /// <summary>A named axis in [−1, 1] (triggers [0, 1]); an unknown name reads 0.</summary>
+    public float GetAxis(string name) => axisSlots.TryGet(name, out int i) ? axes[i] : 0f;
+
+    public bool GetButton(string name) => buttonSlots.TryGet(name, out int i) && buttons[i].Held;
+    public bool GetButtonDown(string name) => buttonSlots.TryGet(name, out int i) && buttons[i].Pressed;
+    public bool GetButtonUp(string name) => buttonSlots.TryGet(name, out int i) && buttons[i].Released;
 
     // ---- written by sources ----------------------------------------------------------------
 
@@ -79,25 +80,15 @@ public sealed class InputState
 
     public void SetAxis(string name, float value)
     {
-        if (!axisSlots.TryGetValue(name, out int i))
-        {
-            i = axisNames.Count;
-            axisSlots.Add(name, i);
-            axisNames.Add(name);
-            if (i == axes.Length) { Array.Resize(ref axes, i * 2); Array.Resize(ref nextAxes, i * 2); }
-        }
+        int i = axisSlots.GetOrAdd(name);
+        if (i == axes.Length) { Array.Resize(ref axes, i * 2); Array.Resize(ref nextAxes, i * 2); }
         nextAxes[i] = value;
     }
 
     public void SetButton(string name, bool held)
     {
-        if (!buttonSlots.TryGetValue(name, out int i))
-        {
-            i = buttonNames.Count;
-            buttonSlots.Add(name, i);
-            buttonNames.Add(name);
-            if (i == buttons.Length) { Array.Resize(ref buttons, i * 2); Array.Resize(ref nextButtons, i * 2); }
-        }
+        int i = buttonSlots.GetOrAdd(name);
+        if (i == buttons.Length) { Array.Resize(ref buttons, i * 2); Array.Resize(ref nextButtons, i * 2); }
         nextButtons[i] = held;
     }
 
@@ -109,13 +100,13 @@ public sealed class InputState
     internal bool NextPointer => nextPointer;
     internal bool NextMouseButton(MouseButton b) => nextMouseButtons[(int)b];
     /// <summary>Named axes written so far, in the order they were first written.</summary>
-    internal int AxisCount => axisNames.Count;
-    internal string AxisName(int slot) => axisNames[slot];
+    internal int AxisCount => axisSlots.Count;
+    internal string AxisName(int slot) => axisSlots.NameOf(slot);
     internal float NextAxis(int slot) => nextAxes[slot];
 
     /// <summary>Named buttons written so far, in the order they were first written.</summary>
-    internal int ButtonCount => buttonNames.Count;
-    internal string ButtonName(int slot) => buttonNames[slot];
+    internal int ButtonCount => buttonSlots.Count;
+    internal string ButtonName(int slot) => buttonSlots.NameOf(slot);
     internal bool NextButton(int slot) => nextButtons[slot];
 
     /// <summary>Clears per-frame events; levels persist until a source changes them.</summary>
@@ -132,9 +123,9 @@ public sealed class InputState
         CommitKeys();
         Pointer.Set(nextPointer);
         for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Set(nextMouseButtons[i]);
-        Array.Copy(nextAxes, axes, axisNames.Count);
+        Array.Copy(nextAxes, axes, axisSlots.Count);
         // Every named button was first written by a source, and its level stays there until changed.
-        for (int i = 0; i < buttonNames.Count; i++) buttons[i].Set(nextButtons[i]);
+        for (int i = 0; i < buttonSlots.Count; i++) buttons[i].Set(nextButtons[i]);
     }
 
     // Pressed = now and not before, released = before and not now (bools are the bytes 0 and 1).
@@ -145,20 +136,26 @@ public sealed class InputState
         var pressed = MemoryMarshal.Cast<bool, byte>(keyPressed.AsSpan());
         var released = MemoryMarshal.Cast<bool, byte>(keyReleased.AsSpan());
         int i = 0, w = Vector<byte>.Count;
+        var any = Vector<byte>.Zero;
         for (; i <= next.Length - w; i += w)
         {
             var now = new Vector<byte>(next[i..]);
             var before = new Vector<byte>(held[i..]);
-            Vector.AndNot(now, before).CopyTo(pressed[i..]);
+            var down = Vector.AndNot(now, before);
+            down.CopyTo(pressed[i..]);
             Vector.AndNot(before, now).CopyTo(released[i..]);
             now.CopyTo(held[i..]);
+            any |= down;
         }
+        int anyTail = 0;
         for (; i < next.Length; i++)
         {
             pressed[i] = (byte)(next[i] & ~held[i] & 1);
             released[i] = (byte)(held[i] & ~next[i] & 1);
             held[i] = next[i];
+            anyTail |= pressed[i];
         }
+        AnyKeyDown = anyTail != 0 || any != Vector<byte>.Zero;
     }
 
     internal void Poll(float gameTime)

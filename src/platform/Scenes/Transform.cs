@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Handhold.Platform.Mathematics;
 
 namespace Handhold.Platform.Scenes;
@@ -20,6 +21,8 @@ public sealed class Transform
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
     private bool dirty = true;
+    private Quaternion inverseRotation = Quaternion.Identity;
+    private bool inverseFresh;
     private List<IPoseWatcher>? watchers;
     private int watchedBelow;   // watchers on this transform and its descendants
     private int changes;        // changes made to this transform itself; see PoseVersion
@@ -103,7 +106,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get { Refresh(); return worldRotation; }
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent == null ? value : Parent.InverseRotation * value;
     }
 
     public Vector3 EulerAngles
@@ -148,7 +151,7 @@ public sealed class Transform
     {
         var p = Parent;
         localPosition = p == null ? position : p.InverseTransformPoint(position);
-        localRotation = Quaternion.Normalize(p == null ? rotation : Quaternion.Inverse(p.Rotation) * rotation);
+        localRotation = Quaternion.Normalize(p == null ? rotation : p.InverseRotation * rotation);
         MarkDirty();
     }
 
@@ -161,13 +164,25 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        var d = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        var d = Vector3.Transform(world - worldPosition, InverseRotation);
+        if (worldScale == Vector3.One) return d;
         return new Vector3(Div(d.X, worldScale.X), Div(d.Y, worldScale.Y), Div(d.Z, worldScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, InverseRotation);
+
+    // The inverse of the world rotation, worked out once per recompute: children posed in this frame share it.
+    private Quaternion InverseRotation
+    {
+        get
+        {
+            Refresh();
+            if (!inverseFresh) { inverseRotation = Quaternion.Inverse(worldRotation); inverseFresh = true; }
+            return inverseRotation;
+        }
+    }
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, else the local one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -288,11 +303,8 @@ public sealed class Transform
     {
         dirty = true;
         if (watchers != null) NotifyWatchers();
-        for (int i = 0; i < children.Count; i++)
-        {
-            var c = children[i];
+        foreach (var c in CollectionsMarshal.AsSpan(children))
             if (!c.dirty || c.watchedBelow > 0) c.MarkSubtree();
-        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -317,6 +329,7 @@ public sealed class Transform
             worldScale = Parent.worldScale * localScale;
         }
         dirty = false;
+        inverseFresh = false;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

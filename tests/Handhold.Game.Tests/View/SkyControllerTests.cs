@@ -151,4 +151,23 @@ public sealed class SkyControllerTests : IDisposable
         engine.RunFrame(1f / 60f);
         AssertEverywhere(7f);
     }
+
+    // A view that stands still need not write again, but must still follow a preset that changed
+    // and put back a value something else wrote over.
+    [Fact]
+    public void AStillViewFollowsAChangedPresetAndRestoresOverwrittenValues()
+    {
+        Build();
+        At(3f);
+        AssertEverywhere(1f);
+        Fill(sky.envs[0], 5f);
+        At(3f);
+        AssertEverywhere(5f);
+        engine.Render.Settings.AmbientSky = Color.Black;
+        bg.SetFloat("_BlackPoint", -1f);
+        fg.SetColor("_Lift", Color.White);
+        skyMat.SetColor("_Color3", Color.White);
+        At(3f);
+        AssertEverywhere(5f);
+    }
 }

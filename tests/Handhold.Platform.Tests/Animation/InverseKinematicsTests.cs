@@ -38,6 +38,41 @@ public class InverseKinematicsTests
         Assert.True(-f.Lower.Position.Z * hintSide > 0.1f, $"elbow at {f.Lower.Position}");
     }
 
+    // A limb need not be a plain chain: a roll bone may sit between the upper and lower bones, turned
+    // so that the elbow does not lie straight below the shoulder.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALimbWithABoneBetweenItsJointsStillReaches(bool rollBone)
+    {
+        using var e = new Engine();
+        Transform upper = null!, lower = null!, end = null!;
+        e.LoadScene("limb", s =>
+        {
+            upper = s.CreateObject("Upper").Transform;
+            var holder = upper;
+            if (rollBone)
+            {
+                holder = s.CreateObject("Roll", new Vector2(0f, -0.5f), upper.GameObject).Transform;
+                holder.LocalRotation = Rotations.FromZ(20f);
+            }
+            lower = s.CreateObject("Lower", Vector2.Zero, holder.GameObject).Transform;
+            lower.LocalPosition = new Vector3(0f, rollBone ? -0.5f : -1f, 0f);
+            end = s.CreateObject("End", Vector2.Zero, lower.GameObject).Transform;
+            end.LocalPosition = new Vector3(0f, -1f, 0f);
+        });
+        float l1 = Vector3.Distance(upper.Position, lower.Position), l2 = Vector3.Distance(lower.Position, end.Position);
+        var goal = new Vector3(1.2f, -1.0f, 0f);
+        var endWas = end.Rotation;
+
+        TwoBoneIK.Solve(upper, lower, end, goal, 1f, new Vector3(0f, 0f, -2f), 1f, out var endTurn);
+
+        Assert.True(Vector3.Distance(goal, end.Position) < 1e-3f, $"end at {end.Position}");
+        Assert.Equal(l1, Vector3.Distance(upper.Position, lower.Position), 4);
+        Assert.Equal(l2, Vector3.Distance(lower.Position, end.Position), 4);
+        Assert.True(MathF.Abs(Quaternion.Dot(endTurn * endWas, end.Rotation)) > 0.99999f, "the end's turn is the one it took");
+    }
+
     [Fact]
     public void AGoalOutOfReachIsPointedAtAndAHalfWeightGoesHalfway()
     {

@@ -15,8 +15,10 @@ public class InputStateTests
             state.SetKey(k, true);
             state.Commit();
             AssertOnly(state, k, held: true, pressed: true, released: false);
+            Assert.True(state.AnyKeyDown, $"{k} went down");
             state.Commit();
             AssertOnly(state, k, held: true, pressed: false, released: false);
+            Assert.False(state.AnyKeyDown);
             state.SetKey(k, false);
             state.Commit();
             AssertOnly(state, k, held: false, pressed: false, released: true);

@@ -9,15 +9,17 @@ namespace Handhold.Game.Climber.Bot;
 /// circle drawn around a hand (how far a hold reaches from its object's position is measured once).
 /// The circle is drawn again once a hand leaves its middle, and every second, so a still hold
 /// carried along by the course is seen long before it could reach a hand.
+/// A still hold found moved (its pose changed between two drawings) counts as one that can move.
 /// The answers are those of <see cref="HoldSight.CanGrip(List{ClimbingSurface}, Vector2)"/> over all holds.
 /// </summary>
 public sealed class HoldsInView
 {
-    private const float Radius = 20f, Middle = 10f, Redraw = 1f;
+    private const float Radius = 10f, Middle = 5f, Redraw = 1f;
 
     private List<ClimbingSurface> holds = new();
     private readonly List<Collider?> shapes = new();
     private readonly List<float> reach = new();     // from the object's position to the far corner of its shape's box; −1: always looked at
+    private readonly List<int> poses = new();       // each hold's pose version at the last drawing
     private readonly List<int> near = new();
     private Vector2 centre;
     private float drawnAt;
@@ -29,9 +31,11 @@ public sealed class HoldsInView
         holds = all;
         HoldSight.ShapesOf(holds, shapes);
         reach.Clear();
+        poses.Clear();
         for (int i = 0; i < holds.Count; i++)
         {
             var s = holds[i];
+            poses.Add(s.Transform.PoseVersion);
             var shape = shapes[i];
             if (shape == null || s.isDynamic || shape.AttachedRigidBody != null) { reach.Add(-1f); continue; }
             var (min, max) = shape.Bounds;
@@ -73,8 +77,10 @@ public sealed class HoldsInView
         {
             var s = holds[i];
             if (s.IsDestroyed) continue;
+            var t = s.Transform;
+            if (t.PoseVersion != poses[i]) reach[i] = -1f;   // moved since: watched from now on
             float r = reach[i];
-            if (r < 0f || s.isDynamic || Vector2.Distance(s.Transform.Position2D, p) <= Radius + r) near.Add(i);
+            if (r < 0f || s.isDynamic || Vector2.Distance(t.Position2D, p) <= Radius + r) near.Add(i);
         }
     }
 }
