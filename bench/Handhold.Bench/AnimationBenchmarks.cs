@@ -42,25 +42,6 @@ public class AnimationBenchmarks
     public void Layers() => animator.AnimationUpdate();
 
     [Benchmark]
-    public float LayersAndBones()
-    {
-        animator.AnimationUpdate();
-        float sum = 0f;
-        foreach (Handhold.Platform.Skinning.HumanBone r in Enum.GetValues<Handhold.Platform.Skinning.HumanBone>())
-            if (animator.GetBoneTransform(r) is { } t) sum += t.Position.X;
-        return sum;
-    }
-
-    [Benchmark]
-    public void LayersAndOneArm()
-    {
-        animator.AnimationUpdate();
-        var H = Handhold.Platform.Skinning.HumanBone.RightUpperArm;
-        TwoBoneIK.Solve(animator.GetBoneTransform(H)!, animator.GetBoneTransform(H + 1)!, animator.GetBoneTransform(H + 2)!,
-            animator.GetIKPosition(IKGoal.RightHand), 1f, animator.GetIKPosition(IKGoal.RightHand) + Vector3.UnitZ, 0.8f);
-    }
-
-    [Benchmark]
     public void LayersAndIK()
     {
         animator.AnimationUpdate();

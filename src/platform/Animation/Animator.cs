@@ -172,9 +172,12 @@ public sealed class Animator : Component
         Transform? u = bones[(int)upper], m = bones[(int)lower], e = bones[(int)end];
         if (u == null || m == null || e == null) return;
         ref var g = ref goals[(int)goal];
-        var endWas = g.RotationWeight > 0f ? e.Rotation : Quaternion.Identity;
+        float turnWeight = g.RotationWeight;
+        // A part-weight rotation goal blends from the end as the limb carries it.
+        var endWas = turnWeight > 0f && turnWeight < 1f ? e.Rotation : Quaternion.Identity;
         TwoBoneIK.Solve(u, m, e, g.Position, g.PositionWeight, hints[(int)hint], hintWeights[(int)hint], out var endTurn);
-        if (g.RotationWeight > 0f) e.Rotation = Rotations.Blend(endTurn * endWas, g.Rotation * g.Frame, g.RotationWeight);
+        if (turnWeight >= 1f) e.Rotation = g.Rotation * g.Frame;
+        else if (turnWeight > 0f) e.Rotation = Rotations.Blend(endTurn * endWas, g.Rotation * g.Frame, turnWeight);
     }
 
     private void Look()

@@ -29,10 +29,17 @@ public static class TwoBoneIK
         var dir = at / d;
         float reach = Math.Clamp(d, MathF.Abs(l1 - l2) + 1e-4f, l1 + l2 - 1e-4f);
 
-        var bend = Across(b - a, dir);
-        var wanted = Across(hint - a, dir);
-        if (hintWeight > 0f && wanted != Vector3.Zero)
-            bend = bend == Vector3.Zero ? wanted : Vector3.Normalize(Vector3.Lerp(bend, wanted, Math.Clamp(hintWeight, 0f, 1f)) + 1e-6f * wanted);
+        // The way the middle joint bends: as it is, turned toward the hint by the hint's weight.
+        hintWeight = Math.Clamp(hintWeight, 0f, 1f);
+        var wanted = hintWeight > 0f ? Across(hint - a, dir) : Vector3.Zero;
+        Vector3 bend;
+        if (wanted == Vector3.Zero) bend = Across(b - a, dir);
+        else if (hintWeight >= 1f) bend = wanted;
+        else
+        {
+            bend = Across(b - a, dir);
+            bend = bend == Vector3.Zero ? wanted : Vector3.Normalize(Vector3.Lerp(bend, wanted, hintWeight) + 1e-6f * wanted);
+        }
         if (bend == Vector3.Zero) bend = Across(Vector3.UnitZ, dir) == Vector3.Zero ? Across(Vector3.UnitX, dir) : Across(Vector3.UnitZ, dir);
 
         float x = (l1 * l1 - l2 * l2 + reach * reach) / (2f * reach);
