@@ -38,7 +38,4 @@ public sealed class DrawnPoint : Component
         if (carried == null || !carried.Carries(carrier)) carried = DrawnCarrier.Of(carrier);
         Transform.Position = carried.Carry(RenderPose.DrawnPosition(source, sourceBody));
     }
-
-    /// <summary>A point as drawn, taken back to where it lies in the carrier's frame before the carrier's drawing shift.</summary>
-    public static Vector3 Carried(Vector3 drawn, Transform carrier) => DrawnCarrier.Of(carrier).Carry(drawn);
 }

@@ -25,18 +25,19 @@ public sealed partial class IKControl
     /// <summary>Computes both hand goals from the points <paramref name="r"/> and <paramref name="l"/> and moves the look carrier to <paramref name="look"/>.</summary>
     public void SetTargets(GameObject r, GameObject l, GameObject look)
     {
+        var forward = Transform.Forward;
         if (armRight != null && rightHandObj != null)
             Hand(r, armRight, rightHandObj, HumanBone.RightShoulder, ref previousAngle_R, ref previousRotation_R,
-                ref handSurfaceDistance_R, middleFingerPos_R, TwistR, HandDistanceR, +1f, 0f, turnsR);
+                ref handSurfaceDistance_R, middleFingerPos_R, TwistR, HandDistanceR, +1f, 0f, turnsR, forward);
         if (armLeft != null && leftHandObj != null)
             Hand(l, armLeft, leftHandObj, HumanBone.LeftShoulder, ref previousAngle_L, ref previousRotation_L,
-                ref handSurfaceDistance_L, middleFingerPos_L, TwistL, HandDistanceL, -1f, 0.033f, turnsL);
+                ref handSurfaceDistance_L, middleFingerPos_L, TwistL, HandDistanceL, -1f, 0.033f, turnsL, forward);
         if (lookObj != null) lookObj.Transform.Position = look.Transform.Position;
     }
 
     private void Hand(GameObject point, ArmScript_v2 arm, GameObject carrier, HumanBone shoulderRole, ref float previousAngle,
         ref Quaternion previousRotation, ref float surfaceDistance, Vector3 middleFinger, string twist, string distanceName,
-        float side, float verticalExtra, HandTurns turns)
+        float side, float verticalExtra, HandTurns turns, Vector3 forward)
     {
         float dt = Time.DeltaTime;
         bool holding = arm.isGrabbing && arm.activeSurface != null;
@@ -44,7 +45,7 @@ public sealed partial class IKControl
         // The rock behind the hand: its facing and how far the fingers are from it.
         surfaceNormal = Vector3.Zero;
         var from = point.Transform.Position - Vector3.UnitZ;
-        var hit = Engine.Physics.Raycast3D(from, Transform.Forward, ProbeLength, 1 << ProbeLayer);
+        var hit = Engine.Physics.Raycast3D(from, forward, ProbeLength, 1 << ProbeLayer);
         if (hit is { } h)
         {
             surfaceNormal = arm.activeSurface == null ? Back : h.Normal;
