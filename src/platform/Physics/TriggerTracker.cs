@@ -125,7 +125,8 @@ internal sealed partial class TriggerTracker
             for (int i = 0; i < moved.Count; i++)
             {
                 var list = moved[i].Colliders;
-                for (int k = 0; k < list.Count; k++) Activate(list[k]);
+                for (int k = 0; k < list.Count; k++)
+                    if (list[k].ScanMeets) Activate(list[k]);   // a solid that meets no trigger layer has nothing to find
             }
             for (int i = 0; i < lastQueriers.Count; i++) Activate(lastQueriers[i]);
         }
@@ -336,6 +337,11 @@ internal sealed partial class TriggerTracker
             colliderLayers |= bit;
             if (c.IsTrigger) { triggerLayers |= bit; triggerPieces += c.Fixtures.Count; }
             layerMembers[c.BuiltLayer].Add(c);
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.ScanMeets = c.IsTrigger || (owner.LayerMask(c.BuiltLayer) & triggerLayers) != 0;
         }
         Reserve(triggerPieces, colliders.Count);
         for (int l = 0; l < PhysicsWorld.LayerCount; l++)
