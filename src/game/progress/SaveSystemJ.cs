@@ -38,9 +38,12 @@ public static class SaveSystemJ
     /// <summary>The one-time message for the player about the save (unreadable, or not writable); null once taken.</summary>
     public static string? TakeUnreadableNotice()
     {
-        if (Engine.Current != null && path != null) TakeWriteOutcome();
-        string? n = S.pendingNotice;
-        S.pendingNotice = null;
+        // Asked every frame: the game and its state are looked up once.
+        var engine = Engine.Current;
+        var s = engine?.State.Get<SaveState>() ?? S;
+        if (engine != null && s.path != null) TakeWriteOutcome(engine, s);
+        string? n = s.pendingNotice;
+        s.pendingNotice = null;
         return n;
     }
 
@@ -116,14 +119,16 @@ public static class SaveSystemJ
     }
 
     /// <summary>A failed write is told once, on screen and in the log; the first write that works again is logged.</summary>
-    private static void TakeWriteOutcome()
+    private static void TakeWriteOutcome() => TakeWriteOutcome(Engine.RequireCurrent(), S);
+
+    private static void TakeWriteOutcome(Engine engine, SaveState s)
     {
-        var engine = Engine.RequireCurrent();
+        var path = s.path;
         if (path == null || !engine.Files.TryTakeOutcome(path, out var outcome)) return;
         if (outcome.FirstFailure)
         {
             Log.Error("Error saving data to file: " + path + "\n" + outcome.Error);
-            S.pendingNotice = (outcome.DiskFull ? "Progress cannot be saved: the disk is full." : "Progress cannot be saved right now.")
+            s.pendingNotice = (outcome.DiskFull ? "Progress cannot be saved: the disk is full." : "Progress cannot be saved right now.")
                 + "\nYour last save is kept; the game keeps trying.";
         }
         else if (outcome.Recovered)
