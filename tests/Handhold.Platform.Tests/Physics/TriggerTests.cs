@@ -192,6 +192,37 @@ public class TriggerTests
         Assert.Equal(0, engine.Physics.TriggerPairCount);
     }
 
+    // A box swept through a zone in small moves, deep inside it for most of the way: the overlap
+    // holds exactly while the shapes overlap, however long it has been inside, and on every re-entry.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASolidColliderSweptThroughAZoneIsInsideExactlyWhileTheyOverlap(bool zoneOnBody)
+    {
+        using var engine = NewEngine();
+        RigidBody mover = null!;
+        engine.LoadScene("t", s =>
+        {
+            Box(s, "Zone", Vector2.Zero, new Vector2(4f, 1f), zoneOnBody ? BodyType.Kinematic : null, trigger: true);
+            mover = Box(s, "Mover", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f), BodyType.Kinematic).GetComponent<RigidBody>()!;
+        });
+        Run(engine, 3);
+        var path = new List<Vector2>();
+        for (float x = -3.013f; x < 3f; x += 0.07f) path.Add(new Vector2(x, 0.1f));          // across
+        for (float x = 3f; x > -0.2f; x -= 0.07f) path.Add(new Vector2(x, 0.1f));            // back in
+        for (float y = 0.1f; y < 1.3f; y += 0.031f) path.Add(new Vector2(-0.2f, y));         // out of the top
+        for (float y = 1.3f; y > -1.3f; y -= 0.047f) path.Add(new Vector2(-0.2f, y));        // through, out of the bottom
+        foreach (var p in path)
+        {
+            mover.MovePosition(p);
+            Run(engine, 1);
+            // Gaps in x and y (negative: overlapping); polygons touch within their skins (about 0.02).
+            float gap = MathF.Max(MathF.Abs(p.X) - 2.25f, MathF.Abs(p.Y) - 0.75f);
+            if (gap > -0.005f && gap < 0.03f) continue;
+            Assert.True((gap < 0f ? 1 : 0) == engine.Physics.TriggerPairCount, $"at ({p.X}, {p.Y})");
+        }
+    }
+
     // A capsule is three pieces: whichever of them reaches a zone puts the whole collider inside it.
     [Theory]
     [InlineData(true)]
