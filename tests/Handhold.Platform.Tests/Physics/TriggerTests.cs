@@ -150,6 +150,45 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:Body" }, probe.Log);
     }
 
+    // A change to either side rebuilds its shapes and has it look again: what still overlaps stays
+    // inside without a leave and a new enter; what no longer does leaves.
+    [Theory]
+    [InlineData("the zone grows", "")]
+    [InlineData("the body turns trigger", "")]
+    [InlineData("the zone shrinks away from the body", "exit:Body")]
+    [InlineData("the body moves to a layer the zone does not meet", "exit:Body")]
+    public void RebuildingAColliderInsideATriggerKeepsOrEndsTheOverlap(string change, string expected)
+    {
+        using var engine = NewEngine();
+        engine.Physics.SetLayerCollision(5, 6, false);
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject zone = null!, body = null!;
+        engine.LoadScene("t", s =>
+        {
+            zone = Box(s, "Zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+            zone.Layer = 6;
+            body = Box(s, "Body", new Vector2(1.5f, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            body.GetComponent<RigidBody>()!.GravityScale = 0f;
+            probe = zone.AddComponent<EventProbe>();
+        });
+        Run(engine, 40);                              // long enough for the body to fall asleep inside
+        Assert.Equal(new[] { "enter:Body" }, probe.Log);
+
+        switch (change)
+        {
+            case "the zone grows": zone.GetComponent<BoxCollider>()!.Size = new Vector2(6, 6); break;
+            case "the body turns trigger": body.GetComponent<BoxCollider>()!.IsTrigger = true; break;
+            case "the zone shrinks away from the body": zone.GetComponent<BoxCollider>()!.Size = new Vector2(1, 1); break;
+            default: body.Layer = 5; break;
+        }
+        Run(engine, 3);
+
+        var log = new List<string> { "enter:Body" };
+        if (expected != "") log.Add(expected);
+        Assert.Equal(log, probe.Log);
+        Assert.Equal(expected == "" ? 1 : 0, engine.Physics.TriggerPairCount);
+    }
+
     // One side stands still for a while (its last query long past); the other comes and goes, and
     // must be seen whichever side it is, whichever was made first. In a crowd of far shapes a
     // trigger on a body queries the broad phase; alone with a few, it tests them one by one.
