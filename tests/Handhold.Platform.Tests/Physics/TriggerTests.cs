@@ -150,6 +150,30 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:Body" }, probe.Log);
     }
 
+    // A trigger on a body looks for what is inside it while a hand is there, then comes to rest; the
+    // hand leaves and comes to rest too. The trigger's old finding must not take the hand back in.
+    [Fact]
+    public void AHandThatLeftATriggerAtRestIsNotTakenBackInWhenBothStandStill()
+    {
+        using var engine = NewEngine();
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject zone = null!, hand = null!;
+        engine.LoadScene("t", s =>
+        {
+            zone = Box(s, "Zone", Vector2.Zero, new Vector2(2, 2), BodyType.Kinematic, trigger: true);
+            hand = Box(s, "Hand", Vector2.Zero, new Vector2(0.5f, 0.5f), BodyType.Kinematic);
+            probe = zone.AddComponent<EventProbe>();
+        });
+        Run(engine, 3);
+        zone.Transform.Position2D = new Vector2(0.2f, 0);   // the zone looks again with the hand inside
+        Run(engine, 3);
+        hand.Transform.Position2D = new Vector2(5, 0);
+        Run(engine, 5);
+
+        Assert.Equal(new[] { "enter:Hand", "exit:Hand" }, probe.Log);
+        Assert.Equal(0, engine.Physics.TriggerPairCount);
+    }
+
     // A change to either side rebuilds its shapes and has it look again: what still overlaps stays
     // inside without a leave and a new enter; what no longer does leaves.
     [Theory]
