@@ -37,6 +37,7 @@ public abstract class Collider : Component, IPoseWatcher
     internal int ScanOrder;         // when it joined its body: the scan looks at colliders in this order
     internal int ActiveStep;        // the last scan step that looked at it
     internal bool ScanChanged;      // changed since the last scan
+    internal bool ScanMeets;        // a trigger, or a solid whose layer meets some trigger's (as of the last count of layers)
     internal nkast.Aether.Physics2D.Common.Vector2 ScanPosition;   // its body's pose at that query
     internal float ScanRotation;
     internal bool ScanValid;        // the last query still describes this collider (cleared by any rebuild)
