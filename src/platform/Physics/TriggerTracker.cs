@@ -188,12 +188,42 @@ internal sealed partial class TriggerTracker
         c.ScanPosition = c.Body.Position;
         c.ScanRotation = c.Body.Rotation;
         c.ScanValid = true;
-        if (c.Fixtures.Count == 0) return;
-        // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
-        var box = BoundsThisStep(c);
-        if (!c.IsTrigger) QueryStanding(c, box);
-        else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
-        else world.QueryAABB(queryCallback, ref box);
+        if (c.Fixtures.Count > 0)
+        {
+            // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
+            var box = BoundsThisStep(c);
+            if (!c.IsTrigger) QueryStanding(c, box);
+            else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
+            else world.QueryAABB(queryCallback, ref box);
+        }
+        DropStale(c);
+    }
+
+    /// <summary>
+    /// What this query would have found and did not is over, whatever an older query of the other
+    /// side found: a trigger that came to rest with a hand inside must not take it back in once
+    /// the hand has left and come to rest too.
+    /// </summary>
+    private void DropStale(Collider c)
+    {
+        var pairs = c.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.FoundStep == step) continue;
+            var d = p.Other(c);
+            bool heldByD = d == p.A ? p.HeldByA : p.HeldByB;
+            if (!heldByD || !Covers(c, d)) continue;
+            if (d == p.A) p.HeldByA = false; else p.HeldByB = false;
+            if (!p.Held) loose.Add(p);
+        }
+    }
+
+    /// <summary>Whether the current query of <paramref name="c"/> looks at <paramref name="d"/> (so would have found an overlap).</summary>
+    private static bool Covers(Collider c, Collider d)
+    {
+        if (c.IsTrigger) return !(d.IsTrigger && d.Attached != null && !d.Standing && d.Id < c.Id);   // that pair is d's to scan
+        return d.IsTrigger && d.TriggerProxies.Count > 0;   // a solid collider queries the standing triggers
     }
 
     /// <summary>
