@@ -38,9 +38,12 @@ public static class SaveSystemJ
     /// <summary>The one-time message for the player about the save (unreadable, or not writable); null once taken.</summary>
     public static string? TakeUnreadableNotice()
     {
-        if (Engine.Current != null && path != null) TakeWriteOutcome();
-        string? n = S.pendingNotice;
-        S.pendingNotice = null;
+        // Asked every frame: the game and its state are looked up once.
+        var engine = Engine.Current;
+        var s = engine?.State.Get<SaveState>() ?? S;
+        if (engine != null && s.path != null) TakeWriteOutcome(engine, s);
+        string? n = s.pendingNotice;
+        s.pendingNotice = null;
         return n;
     }
 
@@ -116,14 +119,16 @@ public static class SaveSystemJ
     }
 
     /// <summary>A failed write is told once, on screen and in the log; the first write that works again is logged.</summary>
-    private static void TakeWriteOutcome()
+    private static void TakeWriteOutcome() => TakeWriteOutcome(Engine.RequireCurrent(), S);
+
+    private static void TakeWriteOutcome(Engine engine, SaveState s)
     {
-        var engine = Engine.RequireCurrent();
+        var path = s.path;
         if (path == null || !engine.Files.TryTakeOutcome(path, out var outcome)) return;
         if (outcome.FirstFailure)
         {
             Log.Error("Error saving data to file: " + path + "\n" + outcome.Error);
-            S.pendingNotice = (outcome.DiskFull ? "Progress cannot be saved: the disk is full." : "Progress cannot be saved right now.")
+            s.pendingNotice = (outcome.DiskFull ? "Progress cannot be saved: the disk is full." : "Progress cannot be saved right now.")
                 + "\nYour last save is kept; the game keeps trying.";
         }
         else if (outcome.Recovered)
@@ -225,9 +230,13 @@ public static class SaveSystemJ
     /// <summary>XOR of ASCII text in place, byte for character; false (nothing changed) if any byte is not ASCII.</summary>
     private static bool ScrambleAscii(Span<byte> bytes, string scrambleKey)
     {
-        for (int i = 0; i < bytes.Length; i++)
-            if (bytes[i] >= 0x80) return false;
-        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= (byte)scrambleKey[i % scrambleKey.Length];
+        if (!System.Text.Ascii.IsValid(bytes)) return false;
+        // The key's letters in turn, without a division per byte.
+        for (int i = 0, k = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= (byte)scrambleKey[k];
+            if (++k == scrambleKey.Length) k = 0;
+        }
         return true;
     }
 

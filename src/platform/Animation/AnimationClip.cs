@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Handhold.Platform.Mathematics;
 using Handhold.Platform.Skinning;
 
@@ -29,6 +30,7 @@ public sealed class AnimationClip
         if (times.Count > 0 && time < times[^1]) throw new ArgumentException($"clip '{Name}': key at {time} s comes before {times[^1]} s");
         times.Add(time);
         poses.Add(pose);
+        AnimationEdits.Note();
         return this;
     }
 
@@ -45,17 +47,28 @@ public sealed class AnimationClip
         return true;
     }
 
-    /// <summary>
-    /// Where <paramref name="time"/> falls: the later of the two keys it lies between and how far it
-    /// is from the earlier one, or key 0 for a still pose. The same for every bone, so found once a frame.
-    /// </summary>
+    internal int KeyCount => times.Count;
+
+    internal float TimeOf(int key) => times[key];
+
+    internal Pose PoseOf(int key) => poses[key];
+
     internal void Locate(float time, out int key, out float between)
+        => Locate(CollectionsMarshal.AsSpan(times), Loop, time, out key, out between);
+
+    /// <summary>
+    /// Where <paramref name="time"/> falls among key times: the later of the two keys it lies between
+    /// and how far it is from the earlier one, or key 0 for a still pose. The same for every bone, so
+    /// found once a frame.
+    /// </summary>
+    internal static void Locate(ReadOnlySpan<float> times, bool loop, float time, out int key, out float between)
     {
-        int n = times.Count;
+        int n = times.Length;
         key = 0;
         between = 0f;
-        if (n <= 1 || Length <= 0f) return;
-        float t = Loop ? Angles.Repeat(time, Length) : Math.Clamp(time, 0f, Length);
+        float length = n == 0 ? 0f : times[n - 1];
+        if (n <= 1 || length <= 0f) return;
+        float t = loop ? Angles.Repeat(time, length) : Math.Clamp(time, 0f, length);
         int k = 1;
         while (k < n - 1 && times[k] < t) k++;
         float span = times[k] - times[k - 1];

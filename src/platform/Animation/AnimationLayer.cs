@@ -12,6 +12,8 @@ public sealed class AnimationLayer
     private static readonly int RoleCount = Enum.GetValues<HumanBone>().Length;
     private readonly bool[] mask = new bool[RoleCount];
     private bool maskAll = true;
+    private AnimationClip? clip;
+    private LayerBlend blend = LayerBlend.Override;
 
     /// <summary>The bones the mask lets through, one bit per role.</summary>
     internal ulong MaskBones { get; private set; } = ulong.MaxValue;
@@ -20,9 +22,17 @@ public sealed class AnimationLayer
 
     public string Name { get; }
 
-    public AnimationClip? Clip { get; set; }
+    public AnimationClip? Clip
+    {
+        get => clip;
+        set { clip = value; AnimationEdits.Note(); }
+    }
 
-    public LayerBlend Blend { get; set; } = LayerBlend.Override;
+    public LayerBlend Blend
+    {
+        get => blend;
+        set { blend = value; AnimationEdits.Note(); }
+    }
 
     public float Weight { get; set; }
 
@@ -36,6 +46,7 @@ public sealed class AnimationLayer
         if (maskAll) MaskBones = 0;
         maskAll = false;
         foreach (var b in bones) { mask[(int)b] = true; MaskBones |= 1ul << (int)b; }
+        AnimationEdits.Note();
         return this;
     }
 

@@ -29,6 +29,7 @@ public sealed class Animator : Component
     private readonly Quaternion[] bindRotation = new Quaternion[Roles.Length];
     private readonly Quaternion[] local = new Quaternion[Roles.Length];
     private ulong boundBones;
+    private readonly FlatLayers flat = new();
     private readonly Goal[] goals = new Goal[4];
     private readonly Vector3[] hints = new Vector3[4];
     private readonly float[] hintWeights = new float[4];
@@ -117,6 +118,7 @@ public sealed class Animator : Component
         Skeleton ??= GetComponentInChildren<Skeleton>();
         if (Skeleton == null) return;
         boundBones = 0;
+        flat.Invalidate();
         for (int r = 1; r < Roles.Length; r++)
         {
             bones[r] = Skeleton.GetBone(Roles[r]);
@@ -131,31 +133,9 @@ public sealed class Animator : Component
         if (!bound) return;
         time += Time.DeltaTime;
         Array.Copy(bindRotation, local, local.Length);
-        // Layer by layer, over the bones each one moves: each bone still meets its layers in order.
-        for (int l = 0; l < layers.Count; l++)
-        {
-            var layer = layers[l];
-            var clip = layer.Clip;
-            float w = Math.Clamp(layer.Weight, 0f, 1f);
-            if (w < NoWeight || clip == null) continue;
-            ulong moved = clip.Bones & layer.MaskBones & boundBones;
-            if (moved == 0) continue;
-            float at = layer.ParameterIndex >= 0 ? (Math.Clamp(parameters[layer.ParameterIndex], -1f, 1f) + 1f) * 0.5f * clip.Length : time;
-            clip.Locate(at, out int key, out float between);
-            bool over = layer.Blend == LayerBlend.Override;
-            for (; moved != 0; moved &= moved - 1)
-            {
-                int r = BitOperations.TrailingZeroCount(moved);
-                var turn = clip.Turn(r, key, between);
-                if (over) local[r] = w == 1f ? SameSide(bindRotation[r] * turn, local[r]) : Rotations.Blend(local[r], bindRotation[r] * turn, w);
-                else local[r] *= w == 1f ? turn : Rotations.Blend(Quaternion.Identity, turn, w);
-            }
-        }
+        flat.Blend(layers, parameters, time, boundBones, bindRotation, local);
         for (int r = 1; r < Roles.Length; r++) bones[r]?.PoseLocal(bindPosition[r], local[r]);
     }
-
-    // A full override: the layer's turn, as the one of q and −q nearer what it replaces.
-    private static Quaternion SameSide(Quaternion q, Quaternion near) => Quaternion.Dot(q, near) < 0f ? -q : q;
 
     protected internal override void AnimationSolve()
     {

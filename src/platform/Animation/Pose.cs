@@ -24,6 +24,7 @@ public sealed class Pose
         turns[(int)bone] = Quaternion.Normalize(turn);
         has[(int)bone] = bone != HumanBone.None;
         if (bone != HumanBone.None) Bones |= 1ul << (int)bone;
+        AnimationEdits.Note();
         return this;
     }
 

@@ -89,6 +89,17 @@ public static class Rotations
         return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), lengths + dot));
     }
 
+    /// <summary>
+    /// <see cref="FromTo(Vector3, Vector3)"/> for directions whose lengths multiply to
+    /// <paramref name="lengths"/> (known already, as for two bones of one length).
+    /// </summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to, float lengths)
+    {
+        float dot = Vector3.Dot(from, to);
+        if (!(lengths > 0f) || dot < -0.999999f * lengths) return FromTo(from, to);
+        return Quaternion.Normalize(new Quaternion(Vector3.Cross(from, to), lengths + dot));
+    }
+
     /// <summary>The rotation that takes the unit axes x, y, z onto the given orthonormal directions.</summary>
     public static Quaternion FromAxes(Vector3 x, Vector3 y, Vector3 z)
         => Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(

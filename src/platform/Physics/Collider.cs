@@ -30,12 +30,14 @@ public abstract class Collider : Component, IPoseWatcher
     internal readonly List<TreeCandidate> TreeCandidates = new();   // standing triggers near its last query, in the tree's order
     internal AABB TreeReach;        // the box those were gathered for
     internal int TreeVersion = -1;  // the tree they were gathered from
-    internal readonly List<int> TriggerProxies = new();      // entries in the scan's tree of standing triggers
-    internal readonly List<TriggerPair> ScanPairs = new();   // the overlaps this collider's last scan query found
-    internal readonly List<TriggerPair> Pairs = new();       // every overlap the scan remembers with this collider
+    // Room for a few entries from the start: a list first grown during a climb is garbage on a frame.
+    internal readonly List<int> TriggerProxies = new(4);     // entries in the scan's tree of standing triggers
+    internal readonly List<TriggerPair> ScanPairs = new(4);  // the overlaps this collider's last scan query found
+    internal readonly List<TriggerPair> Pairs = new(4);      // every overlap the scan remembers with this collider
     internal int ScanOrder;         // when it joined its body: the scan looks at colliders in this order
     internal int ActiveStep;        // the last scan step that looked at it
     internal bool ScanChanged;      // changed since the last scan
+    internal bool ScanMeets;        // a trigger, or a solid whose layer meets some trigger's (as of the last count of layers)
     internal nkast.Aether.Physics2D.Common.Vector2 ScanPosition;   // its body's pose at that query
     internal float ScanRotation;
     internal bool ScanValid;        // the last query still describes this collider (cleared by any rebuild)

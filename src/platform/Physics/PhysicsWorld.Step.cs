@@ -120,6 +120,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void MarkMoved(RigidBody rb)
     {
+        rb.Settled = false;
         if (rb.ScanMoved) return;
         rb.ScanMoved = true;
         scanMoved.Add(rb);
@@ -148,6 +149,7 @@ public sealed partial class PhysicsWorld
                 }
                 b.LinearVelocity = v.ToAether();
                 rb.MovedPosition = true;
+                rb.Settled = false;
             }
         }
         if (rb.HasMoveRotation)
@@ -167,6 +169,7 @@ public sealed partial class PhysicsWorld
                 if (rb.BodyType == BodyType.Dynamic) w /= Math.Clamp(1f - dt * b.AngularDamping, 1e-3f, 1f);
                 b.AngularVelocity = w;
                 rb.MovedRotation = true;
+                rb.Settled = false;
             }
         }
     }
@@ -199,6 +202,9 @@ public sealed partial class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.Body!;
+            // Asleep through the step, where it was after the last one: nothing moved, nothing to write.
+            // (A body woken before the step cannot fall asleep again within it.)
+            if (rb.Settled && !b.Awake) continue;
             if (rb.MovedPosition) { rb.MovedPosition = false; b.LinearVelocity = AVector2.Zero; }
             if (rb.MovedRotation) { rb.MovedRotation = false; b.AngularVelocity = 0f; }
             var p = b.Position.ToNumerics();
@@ -209,7 +215,11 @@ public sealed partial class PhysicsWorld
             rb.PreviousRotation = rb.CurrentRotation;
             rb.CurrentPosition = p;
             rb.CurrentRotation = deg;
-            if (p == rb.PreviousPosition && deg == rb.PreviousRotation && !rb.PoseMoved) continue;
+            if (p == rb.PreviousPosition && deg == rb.PreviousRotation && !rb.PoseMoved)
+            {
+                rb.Settled = !b.Awake;
+                continue;
+            }
             var t = rb.Transform;
             t.SetPositionAndRotation(new Vector3(p, t.Position.Z), Rotations.FromZ(deg));
         }

@@ -41,6 +41,7 @@ public sealed class RigidBody : Component, IPoseWatcher
     internal float PreviousRotation, CurrentRotation;
     internal float CurrentRadians;   // the body's own angle when CurrentRotation was taken
     internal bool ScanMoved;         // its pose may have changed since the last trigger scan
+    internal bool Settled;           // asleep where the last step left it: nothing to write until it wakes or is moved
 
     public BodyType BodyType
     {
@@ -231,6 +232,7 @@ public sealed class RigidBody : Component, IPoseWatcher
 
     void IPoseWatcher.PoseChanged()
     {
+        Settled = false;
         if (PoseMoved) return;
         PoseMoved = true;
         World?.PoseMovedWhileWriting(this);

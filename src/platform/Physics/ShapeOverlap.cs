@@ -67,6 +67,32 @@ internal static class ShapeOverlap
         }
     }
 
+    /// <summary>
+    /// How deep a world point lies inside a shape: its distance to the nearest edge, or zero or
+    /// less outside. Worked out apart from the library's point test; callers keep a margin.
+    /// </summary>
+    public static float DepthInside(AVector2 point, Shape shape, in ATransform xf)
+    {
+        float dx = point.X - xf.p.X, dy = point.Y - xf.p.Y;
+        float c = xf.q.R, s = xf.q.i;
+        var local = new AVector2(c * dx + s * dy, -s * dx + c * dy);
+        switch (shape)
+        {
+            case CircleShape circle:
+                float cx = local.X - circle.Position.X, cy = local.Y - circle.Position.Y;
+                return circle.Radius - MathF.Sqrt(cx * cx + cy * cy);
+            case PolygonShape polygon:
+                var v = polygon.Vertices;
+                var n = polygon.Normals;
+                float depth = float.MaxValue;
+                for (int i = 0; i < v.Count; i++)
+                    depth = MathF.Min(depth, n[i].X * (v[i].X - local.X) + n[i].Y * (v[i].Y - local.Y));
+                return depth;
+            default:
+                return 0f;
+        }
+    }
+
     /// <summary>Whether a middle (in its body's frame) lies inside <paramref name="outer"/>.</summary>
     private static bool Inside(AVector2 middle, ATransform innerXf, Shape outer, ATransform outerXf)
     {

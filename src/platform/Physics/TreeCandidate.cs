@@ -1,16 +1,23 @@
 using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Handhold.Platform.Physics;
 
-/// <summary>A standing trigger's piece in the tree, with the bounds the tree files it under.</summary>
-internal readonly struct TreeCandidate
+/// <summary>
+/// A standing trigger's piece near a moving solid collider, with the bounds the tree files it
+/// under and what the last tests against it learnt: its overlap record, and a piece of the
+/// moving collider whose middle lay that deep inside it.
+/// </summary>
+internal struct TreeCandidate
 {
-    public readonly int Proxy;
-    public readonly AABB Fat;
-
-    public TreeCandidate(int proxy, AABB fat)
-    {
-        Proxy = proxy;
-        Fat = fat;
-    }
+    public int Proxy;
+    public AABB Fat;
+    public Fixture Fixture;
+    public Collider Other;
+    public int Piece;            // the fixture's index in Other
+    public TriggerPair? Pair;
+    public int InsidePiece;      // the moving collider's piece whose middle was inside, or −1
+    public AVector2 Middle;      // where that middle was
+    public float Depth;          // and how far from the piece's edge
 }

@@ -67,6 +67,7 @@ internal sealed partial class TriggerTracker
     public void CollidersChanged(Collider c)
     {
         layersDirty = true;
+        c.TreeVersion = -1;   // its pieces may be new: what it learnt of the triggers near it goes
         c.ScanValid = false;
         ReleaseHeld(c);   // nothing its last query found counts until it queries again
         if (c.Attached == null) everythingMoved = true;   // standing colliders never looked for it
@@ -125,7 +126,8 @@ internal sealed partial class TriggerTracker
             for (int i = 0; i < moved.Count; i++)
             {
                 var list = moved[i].Colliders;
-                for (int k = 0; k < list.Count; k++) Activate(list[k]);
+                for (int k = 0; k < list.Count; k++)
+                    if (list[k].ScanMeets) Activate(list[k]);   // a solid that meets no trigger layer has nothing to find
             }
             for (int i = 0; i < lastQueriers.Count; i++) Activate(lastQueriers[i]);
         }
@@ -186,12 +188,42 @@ internal sealed partial class TriggerTracker
         c.ScanPosition = c.Body.Position;
         c.ScanRotation = c.Body.Rotation;
         c.ScanValid = true;
-        if (c.Fixtures.Count == 0) return;
-        // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
-        var box = BoundsThisStep(c);
-        if (!c.IsTrigger) QueryStanding(c, box);
-        else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
-        else world.QueryAABB(queryCallback, ref box);
+        if (c.Fixtures.Count > 0)
+        {
+            // One query over the bounds of all its pieces (a cog has many); each candidate then meets each piece.
+            var box = BoundsThisStep(c);
+            if (!c.IsTrigger) QueryStanding(c, box);
+            else if (fewPartners[c.BuiltLayer]) TestPartners(c, box);
+            else world.QueryAABB(queryCallback, ref box);
+        }
+        DropStale(c);
+    }
+
+    /// <summary>
+    /// What this query would have found and did not is over, whatever an older query of the other
+    /// side found: a trigger that came to rest with a hand inside must not take it back in once
+    /// the hand has left and come to rest too.
+    /// </summary>
+    private void DropStale(Collider c)
+    {
+        var pairs = c.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.FoundStep == step) continue;
+            var d = p.Other(c);
+            bool heldByD = d == p.A ? p.HeldByA : p.HeldByB;
+            if (!heldByD || !Covers(c, d)) continue;
+            if (d == p.A) p.HeldByA = false; else p.HeldByB = false;
+            if (!p.Held && !p.Reported) loose.Add(p);
+        }
+    }
+
+    /// <summary>Whether the current query of <paramref name="c"/> looks at <paramref name="d"/> (so would have found an overlap).</summary>
+    private static bool Covers(Collider c, Collider d)
+    {
+        if (c.IsTrigger) return !(d.IsTrigger && d.Attached != null && !d.Standing && d.Id < c.Id);   // that pair is d's to scan
+        return d.IsTrigger && d.TriggerProxies.Count > 0;   // a solid collider queries the standing triggers
     }
 
     /// <summary>
@@ -270,19 +302,71 @@ internal sealed partial class TriggerTracker
             c.TreeReach = reach;
             c.TreeVersion = treeVersion;
         }
-        for (int i = 0; i < list.Count; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
         {
-            var fat = list[i].Fat;
-            if (AABB.TestOverlap(ref fat, ref box)) OnStandingTrigger(list[i].Proxy);
+            ref var e = ref span[i];
+            if (AABB.TestOverlap(ref e.Fat, ref box)) ConsiderStanding(ref e);
         }
     }
 
     private bool OnGather(int proxy)
     {
         standing.GetFatAABB(proxy, out AABB fat);
-        gathering.Add(new TreeCandidate(proxy, fat));
+        var f = standing.GetUserData(proxy);
+        var d = (Collider)f.Tag;
+        gathering.Add(new TreeCandidate { Proxy = proxy, Fat = fat, Fixture = f, Other = d, Piece = d.IndexOf(f), InsidePiece = -1 });
         return true;
     }
+
+    /// <summary>
+    /// Consider for a standing trigger the current solid collider comes near. While a piece's
+    /// middle stays closer to where it was than it then lay inside the trigger (less a margin far
+    /// beyond rounding), it is still inside, and the shapes are not tested again.
+    /// </summary>
+    private void ConsiderStanding(ref TreeCandidate e)
+    {
+        var c = current;
+        var d = e.Other;
+        if (d.Body == null || !owner.LayersCollide(c.BuiltLayer, d.BuiltLayer)) return;
+        if (d.Attached != null && d.Attached == c.Attached) return;   // shapes of one body never meet
+        var pair = e.Pair;
+        if (pair == null || pair.A == null || pair.Dead || (pair.A != c && pair.B != c) || (pair.A != d && pair.B != d))
+            e.Pair = pair = FindPair(c, d);
+        if (pair != null && pair.FoundStep == step) return;            // found already this step
+        if (e.Piece < 0) return;
+        if (e.InsidePiece >= 0)
+        {
+            var m = c.Middles[e.InsidePiece];
+            var now = ATransform.Multiply(ref m, ref currentXf);
+            float room = e.Depth - InsideMargin(now);
+            float mx = now.X - e.Middle.X, my = now.Y - e.Middle.Y;
+            if (room > 0f && mx * mx + my * my < room * room)
+            {
+                Found(e.Pair = pair ?? NewPair(c, d), c);
+                return;
+            }
+            e.InsidePiece = -1;
+        }
+        d.Body.GetTransform(out ATransform xf);
+        var own = c.PieceBounds;
+        var box = PieceBoundsThisStep(d)[e.Piece];
+        var shape = e.Fixture.Shape;
+        for (int piece = 0; piece < c.Fixtures.Count; piece++)
+        {
+            if (!ShapeOverlap.Test(c, piece, currentXf, own[piece], d, e.Piece, xf, box)) continue;
+            Found(e.Pair = pair ?? NewPair(c, d), c);
+            var m = c.Middles[piece];
+            if (float.IsNaN(m.X)) return;
+            var mid = ATransform.Multiply(ref m, ref currentXf);
+            float depth = ShapeOverlap.DepthInside(mid, shape, xf);
+            if (depth > InsideMargin(mid)) { e.InsidePiece = piece; e.Middle = mid; e.Depth = depth; }
+            return;
+        }
+    }
+
+    /// <summary>What a point's inside depth must exceed to stand for the overlap test's own answer.</summary>
+    private static float InsideMargin(AVector2 p) => 0.01f + 1e-5f * (MathF.Abs(p.X) + MathF.Abs(p.Y));
 
     private bool OnQuery(Fixture f)
     {
@@ -336,6 +420,11 @@ internal sealed partial class TriggerTracker
             colliderLayers |= bit;
             if (c.IsTrigger) { triggerLayers |= bit; triggerPieces += c.Fixtures.Count; }
             layerMembers[c.BuiltLayer].Add(c);
+        }
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.ScanMeets = c.IsTrigger || (owner.LayerMask(c.BuiltLayer) & triggerLayers) != 0;
         }
         Reserve(triggerPieces, colliders.Count);
         for (int l = 0; l < PhysicsWorld.LayerCount; l++)

@@ -36,6 +36,7 @@ public abstract class Component
     internal bool live; // OnEnable delivered and OnDisable not yet
     internal bool destroyed;
     internal readonly ComponentHooks hooks;
+    internal GameTime? time;   // the engine's clock, noted when attached (scripts read it many times a frame)
 
     protected Component() => hooks = ComponentHooks.For(GetType());
 
@@ -47,7 +48,7 @@ public abstract class Component
 
     public Engine Engine => GameObject.Scene.Engine;
 
-    public GameTime Time => GameObject.Scene.Engine.Time;
+    public GameTime Time => time ?? GameObject.Scene.Engine.Time;
 
     public string Name => GameObject.Name;
 

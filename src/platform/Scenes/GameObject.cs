@@ -77,6 +77,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.GameObject = this;
+        c.time = Scene.Engine.Time;
         components.Add(c);
         if (InLayout) Scene.NoteLayoutTreeChanged();
         Scene.OnComponentAdded(c);

@@ -10,7 +10,7 @@ namespace Handhold.Game.Tests.Climber;
 /// <summary>The bot's view of the holds near its hands answers as a look over every hold of the course would.</summary>
 public class HoldsInViewTests
 {
-    // While the bot climbs (the wheel turning, the swing swinging): around both hands, on every moving
+    // While the bot climbs (the wheel turning, the swing swinging): around both hands, across every moving
     // hold, and at holds all over the course one after another, so the view is drawn again and again.
     [Fact]
     public void Answers_as_a_look_over_every_hold()
@@ -38,8 +38,14 @@ public class HoldsInViewTests
                     for (int dy = -2; dy <= 2; dy++)
                         points.Add(hand + new Vector2(dx, dy) * 0.2f);
             foreach (var h in holds)
-                if (!h.IsDestroyed && (h.isDynamic || h.GetComponent<Collider>()?.AttachedRigidBody != null))
-                    points.Add(h.Transform.Position2D);
+                if (frame % 10 == 0 && !h.IsDestroyed && h.GetComponent<Collider>() is { } moving && (h.isDynamic || moving.AttachedRigidBody != null))
+                {
+                    // Across its box, out to near the ends of a long swinging piece.
+                    var (lo, hi) = moving.Bounds;
+                    for (int i = 0; i < 5; i++)
+                        for (int j = 0; j < 5; j++)
+                            points.Add(Vector2.Lerp(lo, hi, 0.05f) + (hi - lo) * 0.9f * new Vector2(i, j) / 4f);
+                }
             var far = holds[frame * 7 % holds.Count];
             if (!far.IsDestroyed && far.GetComponent<Collider>() is { } shape)
             {

@@ -68,6 +68,37 @@ public class AnimatorTests
         Assert.InRange(Angles.DeltaAngle(0f, AboutZ(f.Upper)), expected - 0.5f, expected + 0.5f);   // keys blend as rotations, not angles
     }
 
+    // Poses, clips and layers may still change once the animator runs: the next frame shows the change.
+    [Theory]
+    [InlineData("pose edited", 25f)]
+    [InlineData("clip replaced", -15f)]
+    [InlineData("key added", 30f)]
+    [InlineData("masked to another bone", 0f)]
+    [InlineData("made additive", 80f)]
+    public void ChangesAfterTheFirstFrameShowInTheNext(string change, float expected)
+    {
+        var pose = new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, 40f);
+        var clip = new AnimationClip("c", loop: false).Key(0f, pose);
+        var layer = new AnimationLayer("l") { Clip = clip, Weight = 1f };
+        using var f = new ArmFixture(a =>
+        {
+            a.AddLayer(Turn("under", HumanBone.RightUpperArm, 40f, LayerBlend.Override, 1f));
+            a.AddLayer(layer);
+        });
+        f.Run();
+        Assert.Equal(40f, AboutZ(f.Upper), 2);
+        switch (change)
+        {
+            case "pose edited": pose.Turn(HumanBone.RightUpperArm, 0f, 0f, 25f); break;
+            case "clip replaced": layer.Clip = AnimationClip.Still("other", new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, -15f)); break;
+            case "key added": clip.Key(0.01f, new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, 30f)); break;
+            case "masked to another bone": layer.Mask(HumanBone.RightLowerArm); f.Animator.Layers[0].Weight = 0f; break;
+            case "made additive": layer.Blend = LayerBlend.Additive; break;
+        }
+        f.Run();
+        Assert.Equal(expected, Angles.DeltaAngle(0f, AboutZ(f.Upper)), 2);
+    }
+
     [Fact]
     public void EachFrameStartsFromTheBindPose()
     {

@@ -39,6 +39,11 @@ public class InputStateTests
         state.SetButton("GrabL", false);
         state.Commit();
         Assert.True(state.GetButtonUp("GrabL") && !state.GetButton("GrabL") && state.GetButton("GrabR"));
+
+        Assert.False(state.GetButton("Late"));   // asked for before any source writes it
+        state.SetButton("Late", true);
+        state.Commit();
+        Assert.True(state.GetButtonDown("Late"));
     }
 
     private static void AssertOnly(InputState state, Key key, bool held, bool pressed, bool released)

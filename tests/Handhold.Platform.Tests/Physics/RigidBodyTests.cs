@@ -51,6 +51,32 @@ public class RigidBodyTests
         Assert.Equal(Vector2.Zero, body.Velocity);
     }
 
+    // The library wakes a sleeping body that something runs into, with no word from game code:
+    // its transform must follow it from that step on.
+    [Fact]
+    public void ASleepingBodyKnockedAwayByAnotherFollowsInItsTransform()
+    {
+        using var engine = NewEngine();
+        RigidBody crate = null!, pusher = null!;
+        engine.LoadScene("t", s =>
+        {
+            Box(s, "Ground", new Vector2(0, -0.5f), new Vector2(20, 1));
+            crate = Box(s, "Crate", new Vector2(0, 0.5f), Vector2.One, BodyType.Dynamic).GetComponent<RigidBody>()!;
+            pusher = Box(s, "Pusher", new Vector2(-4, 0.5f), Vector2.One, BodyType.Kinematic).GetComponent<RigidBody>()!;
+        });
+        Run(engine, 100);
+        Assert.False(crate.IsAwake);
+        var start = crate.Position;
+        pusher.Velocity = new Vector2(3, 0);
+        for (int i = 0; i < 80; i++)
+        {
+            Run(engine, 1);
+            Assert.Equal(crate.Position, crate.Transform.Position2D);
+            Assert.True(MathF.Abs(Handhold.Platform.Mathematics.Angles.DeltaAngle(crate.Rotation, crate.Transform.Angle)) < 1e-3f);
+        }
+        Assert.True(crate.Position.X > start.X + 1f);
+    }
+
     [Fact]
     public void MovingTheTransformTeleportsTheBody()
     {

@@ -150,6 +150,69 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:Body" }, probe.Log);
     }
 
+    // A trigger on a body looks for what is inside it while a hand is there, then comes to rest; the
+    // hand leaves and comes to rest too. The trigger's old finding must not take the hand back in.
+    [Fact]
+    public void AHandThatLeftATriggerAtRestIsNotTakenBackInWhenBothStandStill()
+    {
+        using var engine = NewEngine();
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject zone = null!, hand = null!;
+        engine.LoadScene("t", s =>
+        {
+            zone = Box(s, "Zone", Vector2.Zero, new Vector2(2, 2), BodyType.Kinematic, trigger: true);
+            hand = Box(s, "Hand", Vector2.Zero, new Vector2(0.5f, 0.5f), BodyType.Kinematic);
+            probe = zone.AddComponent<EventProbe>();
+        });
+        Run(engine, 3);
+        zone.Transform.Position2D = new Vector2(0.2f, 0);   // the zone looks again with the hand inside
+        Run(engine, 3);
+        hand.Transform.Position2D = new Vector2(5, 0);
+        Run(engine, 5);
+
+        Assert.Equal(new[] { "enter:Hand", "exit:Hand" }, probe.Log);
+        Assert.Equal(0, engine.Physics.TriggerPairCount);
+    }
+
+    // A change to either side rebuilds its shapes and has it look again: what still overlaps stays
+    // inside without a leave and a new enter; what no longer does leaves.
+    [Theory]
+    [InlineData("the zone grows", "")]
+    [InlineData("the body turns trigger", "")]
+    [InlineData("the zone shrinks away from the body", "exit:Body")]
+    [InlineData("the body moves to a layer the zone does not meet", "exit:Body")]
+    public void RebuildingAColliderInsideATriggerKeepsOrEndsTheOverlap(string change, string expected)
+    {
+        using var engine = NewEngine();
+        engine.Physics.SetLayerCollision(5, 6, false);
+        EventProbe probe = null!;
+        Handhold.Platform.Scenes.GameObject zone = null!, body = null!;
+        engine.LoadScene("t", s =>
+        {
+            zone = Box(s, "Zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+            zone.Layer = 6;
+            body = Box(s, "Body", new Vector2(1.5f, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            body.GetComponent<RigidBody>()!.GravityScale = 0f;
+            probe = zone.AddComponent<EventProbe>();
+        });
+        Run(engine, 40);                              // long enough for the body to fall asleep inside
+        Assert.Equal(new[] { "enter:Body" }, probe.Log);
+
+        switch (change)
+        {
+            case "the zone grows": zone.GetComponent<BoxCollider>()!.Size = new Vector2(6, 6); break;
+            case "the body turns trigger": body.GetComponent<BoxCollider>()!.IsTrigger = true; break;
+            case "the zone shrinks away from the body": zone.GetComponent<BoxCollider>()!.Size = new Vector2(1, 1); break;
+            default: body.Layer = 5; break;
+        }
+        Run(engine, 3);
+
+        var log = new List<string> { "enter:Body" };
+        if (expected != "") log.Add(expected);
+        Assert.Equal(log, probe.Log);
+        Assert.Equal(expected == "" ? 1 : 0, engine.Physics.TriggerPairCount);
+    }
+
     // One side stands still for a while (its last query long past); the other comes and goes, and
     // must be seen whichever side it is, whichever was made first. In a crowd of far shapes a
     // trigger on a body queries the broad phase; alone with a few, it tests them one by one.
@@ -190,6 +253,37 @@ public class TriggerTests
 
         Assert.Equal(new[] { "enter:Mover", "exit:Mover" }, probe.Log);
         Assert.Equal(0, engine.Physics.TriggerPairCount);
+    }
+
+    // A box swept through a zone in small moves, deep inside it for most of the way: the overlap
+    // holds exactly while the shapes overlap, however long it has been inside, and on every re-entry.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASolidColliderSweptThroughAZoneIsInsideExactlyWhileTheyOverlap(bool zoneOnBody)
+    {
+        using var engine = NewEngine();
+        RigidBody mover = null!;
+        engine.LoadScene("t", s =>
+        {
+            Box(s, "Zone", Vector2.Zero, new Vector2(4f, 1f), zoneOnBody ? BodyType.Kinematic : null, trigger: true);
+            mover = Box(s, "Mover", new Vector2(-3f, 0f), new Vector2(0.5f, 0.5f), BodyType.Kinematic).GetComponent<RigidBody>()!;
+        });
+        Run(engine, 3);
+        var path = new List<Vector2>();
+        for (float x = -3.013f; x < 3f; x += 0.07f) path.Add(new Vector2(x, 0.1f));          // across
+        for (float x = 3f; x > -0.2f; x -= 0.07f) path.Add(new Vector2(x, 0.1f));            // back in
+        for (float y = 0.1f; y < 1.3f; y += 0.031f) path.Add(new Vector2(-0.2f, y));         // out of the top
+        for (float y = 1.3f; y > -1.3f; y -= 0.047f) path.Add(new Vector2(-0.2f, y));        // through, out of the bottom
+        foreach (var p in path)
+        {
+            mover.MovePosition(p);
+            Run(engine, 1);
+            // Gaps in x and y (negative: overlapping); polygons touch within their skins (about 0.02).
+            float gap = MathF.Max(MathF.Abs(p.X) - 2.25f, MathF.Abs(p.Y) - 0.75f);
+            if (gap > -0.005f && gap < 0.03f) continue;
+            Assert.True((gap < 0f ? 1 : 0) == engine.Physics.TriggerPairCount, $"at ({p.X}, {p.Y})");
+        }
     }
 
     // A capsule is three pieces: whichever of them reaches a zone puts the whole collider inside it.

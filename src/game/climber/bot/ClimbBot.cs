@@ -14,7 +14,6 @@ public sealed class ClimbBot : IInputSource
     private readonly Engine engine;
     private readonly List<ClimbingSurface> holds = new();
     private readonly HoldsInView sight = new();
-    private readonly List<ClimbingSurface> movers = new();
     private readonly List<(Vector2 point, ClimbingSurface hold)> moving = new();
     private ClimberMain? climber;
     private bool holdLeft, holdRight;
@@ -39,15 +38,12 @@ public sealed class ClimbBot : IInputSource
         set
         {
             route = value;
-            routePoints = value == null ? Array.Empty<Vector2>() : value.ToArray();
-            routeRises = true;
-            for (int i = 1; i < routePoints.Length; i++) routeRises &= routePoints[i].Y >= routePoints[i - 1].Y;
+            path = value == null ? null : new BotRoute(value);
         }
     }
 
     private IReadOnlyList<Vector2>? route;
-    private Vector2[] routePoints = Array.Empty<Vector2>();
-    private bool routeRises;   // heights never fall along the route: the segment can be found by halving
+    private BotRoute? path;
 
     /// <summary>How far above the torso the bot looks along the route for where to head.</summary>
     public float Lookahead { get; set; } = 2f;
@@ -122,7 +118,7 @@ public sealed class ClimbBot : IInputSource
         if (IsGripping(reacher) || reacher.isGrabbing) SetHeld(reacher, false);
 
         var torso = c.body.Transform.Position2D;
-        float h = Math.Clamp((LaneAt(torso.Y + Lookahead) - torso.X) * 0.6f, -1f, 1f);
+        float h = Math.Clamp(((path?.LaneAt(torso.Y + Lookahead, LaneX) ?? LaneX) - torso.X) * 0.6f, -1f, 1f);
         // Past a gentle lean the reach turns sideways: less up, and a lead measured along the way.
         float across = MathF.Max(MathF.Abs(h) - 0.6f, 0f);
         float v = 1f - across * 1.25f;
@@ -159,38 +155,6 @@ public sealed class ClimbBot : IInputSource
         Press(state);
     }
 
-    /// <summary>Where the route passes height <paramref name="y"/> (its ends held beyond the first and last hold); <see cref="LaneX"/> without a route.</summary>
-    private float LaneAt(float y)
-    {
-        var r = routePoints;
-        if (r.Length == 0) return LaneX;
-        if (y <= r[0].Y) return r[0].X;
-        int i = routeRises ? FirstAtOrAbove(r, y) : FirstAtOrAboveScan(r, y);
-        if (i == r.Length) return r[^1].X;
-        float t = (y - r[i - 1].Y) / MathF.Max(r[i].Y - r[i - 1].Y, 1e-4f);
-        return r[i - 1].X + (r[i].X - r[i - 1].X) * t;
-    }
-
-    // The first point from the second on that is at least as high as y (the route's length when none is).
-    private static int FirstAtOrAbove(Vector2[] r, float y)
-    {
-        int lo = 1, hi = r.Length;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (r[mid].Y < y) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
-
-    private static int FirstAtOrAboveScan(Vector2[] r, float y)
-    {
-        int i = 1;
-        while (i < r.Length && y > r[i].Y) i++;
-        return i;
-    }
-
     /// <summary>
     /// The route's next moving hold above the holding hand, when either hand is near enough to take
     /// it; not the one the holding hand already has (pulled down, a ring sits below its route point).
@@ -216,16 +180,8 @@ public sealed class ClimbBot : IInputSource
         climber = engine.Scene.FindObjectOfType<ClimberMain>();
         engine.Scene.FindObjectsOfType(holds);
         sight.Reset(holds);
-        moving.Clear();
-        if (Route != null)
-        {
-            movers.Clear();
-            foreach (var s in holds)
-                if (s.isDynamic && !s.isPickup) movers.Add(s);
-            foreach (var p in routePoints)
-                foreach (var s in movers)
-                    if (HoldSight.Contains(s, p)) { moving.Add((p, s)); break; }
-        }
+        if (path != null) path.FindMovingHolds(holds, moving);
+        else moving.Clear();
         releaseAt = -1f;
         return climber != null;
     }

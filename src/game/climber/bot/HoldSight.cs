@@ -21,13 +21,6 @@ public static class HoldSight
             && best.surfaceType != ClimbingSurface.SurfaceType.Water;
     }
 
-    /// <summary>Fills <paramref name="shapes"/> (cleared first) with the shape of each hold.</summary>
-    public static void ShapesOf(List<ClimbingSurface> holds, List<Collider?> shapes)
-    {
-        shapes.Clear();
-        for (int i = 0; i < holds.Count; i++) shapes.Add(holds[i].GetComponent<Collider>());
-    }
-
     public static bool Contains(ClimbingSurface s, Vector2 p)
     {
         var shape = s.GetComponent<Collider>();

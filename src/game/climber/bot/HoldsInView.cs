@@ -4,22 +4,29 @@ using Handhold.Platform.Physics;
 namespace Handhold.Game.Climber.Bot;
 
 /// <summary>
-/// The holds a scripted player looks over when it asks whether a hand can grip: every hold that
-/// can move (on a rigid body, or a swinging or pulled one), and the still ones that reach into a wide
-/// circle drawn around a hand (how far a hold reaches from its object's position is measured once).
-/// The circle is drawn again once a hand leaves its middle, and every second, so a still hold
-/// carried along by the course is seen long before it could reach a hand.
-/// A still hold found moved (its pose changed between two drawings) counts as one that can move.
+/// The holds a scripted player looks over when it asks whether a hand can grip. A hold on a rigid
+/// body is looked at only when the point is within its reach of the body (its shape turns with the
+/// body, so that reach holds however it swings). A still hold is looked at only while it reaches
+/// into a wide circle drawn around a hand; the circle is drawn again once a hand leaves its middle,
+/// and every second, and a still hold found moved between two drawings is looked at every time.
 /// The answers are those of <see cref="HoldSight.CanGrip(List{ClimbingSurface}, Vector2)"/> over all holds.
 /// </summary>
 public sealed class HoldsInView
 {
-    private const float Radius = 10f, Middle = 5f, Redraw = 1f;
+    private const float Radius = 10f, Middle = 5f, Redraw = 1f, Slack = 0.05f;
+
+    // Reach: from the body's (or the still object's) position to the far corner of the shape's box;
+    // below 0: no cheap test, always looked at.
+    private struct Seen
+    {
+        public Collider? Shape;
+        public RigidBody? Body;
+        public float Reach;
+        public int Pose;
+    }
 
     private List<ClimbingSurface> holds = new();
-    private readonly List<Collider?> shapes = new();
-    private readonly List<float> reach = new();     // from the object's position to the far corner of its shape's box; −1: always looked at
-    private readonly List<int> poses = new();       // each hold's pose version at the last drawing
+    private Seen[] seen = [];
     private readonly List<int> near = new();
     private Vector2 centre;
     private float drawnAt;
@@ -29,19 +36,23 @@ public sealed class HoldsInView
     public void Reset(List<ClimbingSurface> all)
     {
         holds = all;
-        HoldSight.ShapesOf(holds, shapes);
-        reach.Clear();
-        poses.Clear();
+        if (seen.Length < holds.Count) seen = new Seen[holds.Count];
         for (int i = 0; i < holds.Count; i++)
         {
             var s = holds[i];
-            poses.Add(s.Transform.PoseVersion);
-            var shape = shapes[i];
-            if (shape == null || s.isDynamic || shape.AttachedRigidBody != null) { reach.Add(-1f); continue; }
+            var shape = s.GetComponent<Collider>();
+            ref var h = ref seen[i];
+            h = new Seen { Shape = shape, Reach = -1f, Pose = s.Transform.PoseVersion };
+            if (shape == null) continue;
             var (min, max) = shape.Bounds;
-            var at = s.Transform.Position2D;
-            var far = Vector2.Max(Vector2.Abs(min - at), Vector2.Abs(max - at));
-            reach.Add(min == max ? -1f : far.Length());   // an unbuilt shape may yet grow
+            if (min == max) continue;   // not built yet: it may still grow
+            var body = shape.AttachedRigidBody;
+            if (body != null)
+            {
+                h.Body = body;
+                h.Reach = FarCorner(min, max, body.Position) + Slack;
+            }
+            else if (!s.isDynamic) h.Reach = FarCorner(min, max, s.Transform.Position2D) + Slack;
         }
         drawn = false;
     }
@@ -56,9 +67,16 @@ public sealed class HoldsInView
             int i = near[k];
             var s = holds[i];
             if (s.IsDestroyed || s.isPickup) continue;
-            var shape = shapes[i];
-            if (shape == null || shape.IsDestroyed) shapes[i] = shape = s.GetComponent<Collider>();
-            if (shape == null || !shape.OverlapPoint(p)) continue;
+            ref var h = ref seen[i];
+            if (h.Shape == null || h.Shape.IsDestroyed)
+            {
+                h.Shape = s.GetComponent<Collider>();
+                h.Body = null;
+                h.Reach = -1f;
+            }
+            if (h.Shape == null) continue;
+            if (h.Body != null && Vector2.DistanceSquared(h.Body.Position, p) > h.Reach * h.Reach) continue;
+            if (!h.Shape.OverlapPoint(p)) continue;
             if (best == null || s.priority > best.priority) best = s;
         }
         return best != null
@@ -77,10 +95,13 @@ public sealed class HoldsInView
         {
             var s = holds[i];
             if (s.IsDestroyed) continue;
+            ref var h = ref seen[i];
             var t = s.Transform;
-            if (t.PoseVersion != poses[i]) reach[i] = -1f;   // moved since: watched from now on
-            float r = reach[i];
-            if (r < 0f || s.isDynamic || Vector2.Distance(t.Position2D, p) <= Radius + r) near.Add(i);
+            if (h.Body == null && t.PoseVersion != h.Pose) h.Reach = -1f;   // a still hold that moved: watched from now on
+            if (h.Body != null || h.Reach < 0f || Vector2.Distance(t.Position2D, p) <= Radius + h.Reach) near.Add(i);
         }
     }
+
+    private static float FarCorner(Vector2 min, Vector2 max, Vector2 from)
+        => Vector2.Max(Vector2.Abs(min - from), Vector2.Abs(max - from)).Length();
 }
