@@ -173,6 +173,7 @@ internal sealed unsafe class MaterialBinder
         foreach (var kv in m.Floats) Set(s, kv.Key, kv.Value, RL.ShaderUniformDataType.Float);
         foreach (var kv in m.Colors) Set(s, kv.Key, kv.Value.ToVector4(), RL.ShaderUniformDataType.Vec4);
         foreach (var kv in m.Vectors) Set(s, kv.Key, kv.Value, RL.ShaderUniformDataType.Vec4);
+        if (m.HasVector(Material.MainTextureST)) Set(s, Material.MainTextureST, m.GetVector(Material.MainTextureST), RL.ShaderUniformDataType.Vec4);
     }
 
     /// <summary>Whether the renderer about to be drawn takes the sun's shadow.</summary>

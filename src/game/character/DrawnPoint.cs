@@ -36,6 +36,6 @@ public sealed class DrawnPoint : Component
             sourceBody = source.GameObject.GetComponentInParent<RigidBody>();
         }
         if (carried == null || !carried.Carries(carrier)) carried = DrawnCarrier.Of(carrier);
-        Transform.Position = carried.Carry(RenderPose.DrawnPosition(source, sourceBody));
+        PlainFrame.SetPosition(Transform, carried.Carry(RenderPose.DrawnPosition(source, sourceBody)));
     }
 }

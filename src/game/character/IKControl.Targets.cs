@@ -32,7 +32,7 @@ public sealed partial class IKControl
         if (armLeft != null && leftHandObj != null)
             Hand(l, armLeft, leftHandObj, HumanBone.LeftShoulder, ref previousAngle_L, ref previousRotation_L,
                 ref handSurfaceDistance_L, middleFingerPos_L, TwistL, HandDistanceL, -1f, 0.033f, turnsL, forward);
-        if (lookObj != null) lookObj.Transform.Position = look.Transform.Position;
+        if (lookObj != null) PlainFrame.SetPosition(lookObj.Transform, look.Transform.Position);
     }
 
     private void Hand(GameObject point, ArmScript_v2 arm, GameObject carrier, HumanBone shoulderRole, ref float previousAngle,
@@ -55,7 +55,7 @@ public sealed partial class IKControl
         // The goal's pose is worked out here and set once at the end, each step as its transform would give it back.
         var ct = carrier.Transform;
         var frame = ct.Parent;
-        var g = Placed(frame, point.Transform.Position);
+        var g = PlainFrame.Placed(frame, point.Transform.Position);
         var shoulder = animator!.GetBoneTransform(shoulderRole);
         var s = shoulder?.Position ?? g + Vector3.UnitY;
         float c = MathF.Atan2(s.X - g.X, s.Y - g.Y) * Angles.Rad2Deg;
@@ -72,7 +72,7 @@ public sealed partial class IKControl
             k = 1f;
         }
         float angle = previousAngle + Math.Clamp(k * dt * 10f, 0f, 1f) * Wrap(c - previousAngle);
-        var turn = Turned(frame, turns.InPlane(angle));
+        var turn = PlainFrame.Turned(frame, turns.InPlane(angle));
 
         // A missed probe leaves no normal: the hand then faces the wall square on.
         var normal = surfaceNormal == Vector3.Zero ? Back : surfaceNormal;
@@ -80,15 +80,15 @@ public sealed partial class IKControl
         if (arm.activeSurface != null && arm.activeSurface.isVertical && arm.isGrabbing)
         {
             q = turns.Vertical;
-            g = Placed(frame, g + new Vector3(0.033f * side, 0f, 0f));
+            g = PlainFrame.Placed(frame, g + new Vector3(0.033f * side, 0f, 0f));
             surfaceDistance += verticalExtra;
         }
         if (arm.grabbedSurface != null && !arm.isDynamicFriction && !arm.grabbedSurface.isDynamic) q = previousRotation;
 
         previousRotation = turns.Blend(previousRotation, q, dt * 25f);
         var (turnY, turnX) = turns.Lean(previousRotation);
-        turn = Turned(frame, turnY * turn);
-        ct.SetPositionAndRotation(g + turns.Wrist(angle), turnX * turn);
+        turn = PlainFrame.Turned(frame, turnY * turn);
+        PlainFrame.SetPose(ct, g + turns.Wrist(angle), turnX * turn);
 
         if (bodyRenderer != null && bodyRenderer.MaterialCount >= 2)
         {
@@ -96,18 +96,6 @@ public sealed partial class IKControl
             bodyRenderer.GetMaterial(1)!.SetFloat(distanceName, surfaceDistance);
         }
         previousAngle = angle;
-    }
-
-    // A world position set on a child of this frame and read back: into the frame and out again.
-    private static Vector3 Placed(Transform? frame, Vector3 world)
-        => frame == null ? world : frame.TransformPoint(frame.InverseTransformPoint(world));
-
-    // A world turn set on a child of this frame and read back.
-    private static Quaternion Turned(Transform? frame, Quaternion world)
-    {
-        if (frame == null) return Quaternion.Normalize(world);
-        var f = frame.Rotation;
-        return Quaternion.Normalize(f * Quaternion.Normalize(Quaternion.Inverse(f) * world));
     }
 
     /// <summary>

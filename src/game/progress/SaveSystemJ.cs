@@ -230,9 +230,13 @@ public static class SaveSystemJ
     /// <summary>XOR of ASCII text in place, byte for character; false (nothing changed) if any byte is not ASCII.</summary>
     private static bool ScrambleAscii(Span<byte> bytes, string scrambleKey)
     {
-        for (int i = 0; i < bytes.Length; i++)
-            if (bytes[i] >= 0x80) return false;
-        for (int i = 0; i < bytes.Length; i++) bytes[i] ^= (byte)scrambleKey[i % scrambleKey.Length];
+        if (!System.Text.Ascii.IsValid(bytes)) return false;
+        // The key's letters in turn, without a division per byte.
+        for (int i = 0, k = 0; i < bytes.Length; i++)
+        {
+            bytes[i] ^= (byte)scrambleKey[k];
+            if (++k == scrambleKey.Length) k = 0;
+        }
         return true;
     }
 

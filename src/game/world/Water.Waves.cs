@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Handhold.Game.World;
 
 /// <summary>The wave step and splashes. Velocities are per physics step: there is no time factor.</summary>
@@ -46,11 +48,21 @@ public sealed partial class Water
         var right = rightDeltas.AsSpan(0, n);
         for (int pass = 0; pass < 8; pass++)
         {
-            for (int j = 1; j < n; j++) left[j] = spread * (y[j] - y[j - 1]);
-            for (int j = 0; j < n - 1; j++) right[j] = spread * (y[j] - y[j + 1]);
+            // left[j] = spread (y[j] − y[j − 1]) from j = 1, right[j] = spread (y[j] − y[j + 1]) up to n − 2.
+            Deltas(y[1..], y[..^1], left[1..]);
+            Deltas(y[..^1], y[1..], right[..^1]);
             Pull(v, left, right);
             Pull(y, left, right);
         }
+    }
+
+    // d[j] = spread (a[j] − b[j]), several nodes at a time (each the same sum as one by one).
+    private void Deltas(ReadOnlySpan<float> a, ReadOnlySpan<float> b, Span<float> d)
+    {
+        int j = 0, w = Vector<float>.Count;
+        var k = new Vector<float>(spread);
+        for (; j <= d.Length - w; j += w) (k * (new Vector<float>(a[j..]) - new Vector<float>(b[j..]))).CopyTo(d[j..]);
+        for (; j < d.Length; j++) d[j] = spread * (a[j] - b[j]);
     }
 
     // x[k] += right[k − 1], then += left[k + 1], where those neighbours exist.
@@ -58,7 +70,10 @@ public sealed partial class Water
     {
         int last = x.Length - 1;
         x[0] += left[1];
-        for (int k = 1; k < last; k++) x[k] = x[k] + right[k - 1] + left[k + 1];
+        int k = 1, w = Vector<float>.Count;
+        for (; k <= last - w; k += w)
+            (new Vector<float>(x[k..]) + new Vector<float>(right[(k - 1)..]) + new Vector<float>(left[(k + 1)..])).CopyTo(x[k..]);
+        for (; k < last; k++) x[k] = x[k] + right[k - 1] + left[k + 1];
         x[last] += right[last - 1];
     }
 

@@ -13,6 +13,7 @@ internal sealed partial class TriggerTracker
     private List<TriggerPair> foundNow = new(), foundBefore = new();
     private readonly List<TriggerPair> entering = new(), leaving = new(), loose = new(), scratch = new();
     private int reportedCount, mark;
+    private bool freedBetweenSteps;
 
     public int OverlappingPairs => reportedCount;
 
@@ -20,7 +21,8 @@ internal sealed partial class TriggerTracker
     {
         (foundNow, foundBefore) = (foundBefore, foundNow);
         foundNow.Clear();
-        foundBefore.RemoveAll(FreedPair);   // a side went away between the steps and the record is back in the pool
+        if (freedBetweenSteps) foundBefore.RemoveAll(FreedPair);   // a side went away and the record is back in the pool
+        freedBetweenSteps = false;
     }
 
     private static readonly Predicate<TriggerPair> FreedPair = p => p.A == null;
@@ -75,7 +77,7 @@ internal sealed partial class TriggerTracker
         {
             var p = held[i];
             if (p.A == c) p.HeldByA = false; else p.HeldByB = false;
-            if (!p.Held) loose.Add(p);
+            if (!p.Held && !p.Reported) loose.Add(p);   // a reported one is freed when it leaves, if nobody found it again
         }
         held.Clear();
     }
@@ -199,6 +201,7 @@ internal sealed partial class TriggerTracker
         }
         pairs.Clear();
         FreeLoose();
+        freedBetweenSteps = true;
     }
 
     /// <summary>Tells a newly enabled effector what already overlaps its triggers.</summary>

@@ -215,7 +215,7 @@ internal sealed partial class TriggerTracker
             bool heldByD = d == p.A ? p.HeldByA : p.HeldByB;
             if (!heldByD || !Covers(c, d)) continue;
             if (d == p.A) p.HeldByA = false; else p.HeldByB = false;
-            if (!p.Held) loose.Add(p);
+            if (!p.Held && !p.Reported) loose.Add(p);
         }
     }
 
@@ -331,7 +331,7 @@ internal sealed partial class TriggerTracker
         if (d.Body == null || !owner.LayersCollide(c.BuiltLayer, d.BuiltLayer)) return;
         if (d.Attached != null && d.Attached == c.Attached) return;   // shapes of one body never meet
         var pair = e.Pair;
-        if (pair == null || pair.A == null || (pair.A != c && pair.B != c) || (pair.A != d && pair.B != d))
+        if (pair == null || pair.A == null || pair.Dead || (pair.A != c && pair.B != c) || (pair.A != d && pair.B != d))
             e.Pair = pair = FindPair(c, d);
         if (pair != null && pair.FoundStep == step) return;            // found already this step
         if (e.Piece < 0) return;

@@ -17,6 +17,10 @@ public sealed class Material
     private readonly Dictionary<string, TextureResource?> textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> vectors = new(StringComparer.Ordinal);
 
+    // The main texture's tiling and offset ("_MainTex_ST") sits beside the table: scrolling surfaces set it every frame.
+    private Vector4 mainST;
+    private bool hasMainST;
+
     public Material(string shaderName, string name = "")
     {
         ShaderName = shaderName;
@@ -34,6 +38,8 @@ public sealed class Material
         foreach (var kv in source.colors) colors[kv.Key] = kv.Value;
         foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
         foreach (var kv in source.vectors) vectors[kv.Key] = kv.Value;
+        mainST = source.mainST;
+        hasMainST = source.hasMainST;
     }
 
     public string ShaderName { get; set; }
@@ -75,9 +81,17 @@ public sealed class Material
     public void SetTexture(string name, TextureResource? value) { textures[name] = value; Version++; }
     public TextureResource? GetTexture(string name) => textures.TryGetValue(name, out var v) ? v : null;
 
-    public void SetVector(string name, Vector4 value) { vectors[name] = value; Version++; }
-    public Vector4 GetVector(string name, Vector4 fallback = default) => vectors.TryGetValue(name, out var v) ? v : fallback;
-    public bool HasVector(string name) => vectors.ContainsKey(name);
+    public void SetVector(string name, Vector4 value)
+    {
+        if (IsMainST(name)) { mainST = value; hasMainST = true; }
+        else vectors[name] = value;
+        Version++;
+    }
+
+    public Vector4 GetVector(string name, Vector4 fallback = default)
+        => IsMainST(name) ? (hasMainST ? mainST : fallback) : vectors.TryGetValue(name, out var v) ? v : fallback;
+
+    public bool HasVector(string name) => IsMainST(name) ? hasMainST : vectors.ContainsKey(name);
 
     /// <summary>
     /// Tiling and offset of a texture, kept as the vector "&lt;name&gt;_ST" = (scale x, scale y, offset x, offset y);
@@ -89,9 +103,9 @@ public sealed class Material
 
     public void SetTextureScale(string name, Vector2 scale)
     {
-        var st = GetVector(name + "_ST", NoTiling);
-        vectors[name + "_ST"] = new Vector4(scale.X, scale.Y, st.Z, st.W);
-        Version++;
+        string key = name + "_ST";
+        var st = GetVector(key, NoTiling);
+        SetVector(key, new Vector4(scale.X, scale.Y, st.Z, st.W));
     }
 
     /// <summary>Offset of the main texture ("_MainTex_ST"); setting it every frame allocates nothing.</summary>
@@ -110,17 +124,29 @@ public sealed class Material
         return new Vector2(st.Z, st.W);
     }
 
-    // One look-up: scrolling textures set this on every frame.
     private void SetOffsetOf(string key, Vector2 offset)
     {
-        ref var st = ref CollectionsMarshal.GetValueRefOrAddDefault(vectors, key, out bool had);
-        if (!had) st = NoTiling;
-        st.Z = offset.X;
-        st.W = offset.Y;
+        if (IsMainST(key))
+        {
+            if (!hasMainST) mainST = NoTiling;
+            hasMainST = true;
+            mainST.Z = offset.X;
+            mainST.W = offset.Y;
+        }
+        else
+        {
+            ref var st = ref CollectionsMarshal.GetValueRefOrAddDefault(vectors, key, out bool had);
+            if (!had) st = NoTiling;
+            st.Z = offset.X;
+            st.W = offset.Y;
+        }
         Version++;
     }
 
+    private static bool IsMainST(string name) => ReferenceEquals(name, MainTextureST) || name == MainTextureST;
+
     // The parameter tables, for the renderer to read; changes go through the Set methods.
+    /// <summary>The vector parameters but the main texture's tiling and offset (<see cref="HasVector"/>, <see cref="GetVector"/> with <see cref="MainTextureST"/>).</summary>
     public Dictionary<string, Vector4> Vectors => vectors;
 
     public Dictionary<string, float> Floats => floats;

@@ -232,6 +232,18 @@ public class ParticleEmitterTests
         var copy = new Material(m);
         copy.MainTextureOffset = Vector2.Zero;
         Assert.Equal(new Vector2(0.5f, -2.5f), m.MainTextureOffset);   // copies keep their own
+
+        // The main tiling is one vector whichever way it is named or set.
+        var fresh = new Material(ShaderNames.Unlit);
+        Assert.False(fresh.HasVector(Material.MainTextureST));
+        Assert.Equal(new Vector4(9f), fresh.GetVector(Material.MainTextureST, new Vector4(9f)));
+        Assert.Equal(Vector2.Zero, fresh.MainTextureOffset);
+        string spelled = string.Concat("_MainTex", "_ST");
+        fresh.SetVector(spelled, new Vector4(2f, 2f, 1f, 1f));
+        fresh.SetTextureOffset("_MainTex", new Vector2(0.25f, 0.75f));
+        Assert.True(fresh.HasVector(Material.MainTextureST));
+        Assert.Equal(new Vector4(2f, 2f, 0.25f, 0.75f), fresh.GetVector(spelled));
+        Assert.Equal(new Vector2(0.25f, 0.75f), new Material(fresh).GetTextureOffset("_MainTex"));
     }
 
     [Fact]
