@@ -21,7 +21,12 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     /// <summary>Channel-wise blend; t is not clamped, so callers decide.</summary>
     public static Color Lerp(Color a, Color b, float t)
-        => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    {
+        // All four channels at once, each a + (b − a) t as on its own.
+        var va = a.ToVector4();
+        var v = va + (b.ToVector4() - va) * t;
+        return new Color(v.X, v.Y, v.Z, v.W);
+    }
 
     public Color WithAlpha(float a) => new(R, G, B, a);
 
