@@ -99,6 +99,27 @@ public class AnimatorTests
         Assert.Equal(expected, Angles.DeltaAngle(0f, AboutZ(f.Upper)), 2);
     }
 
+    // Two layers playing copies of one moving clip share its samples; each still adds by its own
+    // weight, and a copy whose first twin is off samples for itself.
+    [Theory]
+    [InlineData(0.3f, 0.6f)]
+    [InlineData(0f, 0.6f)]
+    public void LayersPlayingCopiesOfOneClipEachAddByTheirWeight(float first, float second)
+    {
+        AnimationClip Swing() => new AnimationClip("swing")
+            .Key(0f, new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, 10f))
+            .Key(0.1f, new Pose().Turn(HumanBone.RightUpperArm, 0f, 0f, 50f));
+        using var f = new ArmFixture(a =>
+        {
+            a.AddLayer(new AnimationLayer("a") { Clip = Swing(), Blend = LayerBlend.Additive, Weight = first });
+            a.AddLayer(new AnimationLayer("b") { Clip = Swing(), Blend = LayerBlend.Additive, Weight = second });
+        });
+        f.Run(3);
+        Swing().Sample(HumanBone.RightUpperArm, 0.06f, out var turn);
+        var expected = Rotations.Blend(Quaternion.Identity, turn, first) * Rotations.Blend(Quaternion.Identity, turn, second);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, f.Upper.LocalRotation)) > 0.999999f, $"arm at {AboutZ(f.Upper)}°");
+    }
+
     [Fact]
     public void EachFrameStartsFromTheBindPose()
     {
