@@ -12,6 +12,11 @@ public sealed class HandTurns
 {
     private static readonly Vector3 Back = -Vector3.UnitZ;
 
+    // The goal's turn in the plane is FromEuler(angle + 90, 90, −90) and only its turn about x changes:
+    // the other two are made once, by the same working.
+    private static readonly Quaternion AboutY = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 90f * Angles.Deg2Rad);
+    private static readonly Quaternion AboutZ = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -90f * Angles.Deg2Rad);
+
     private readonly bool right;
     private readonly Quaternion vertical;
     private bool anyAngle, anyNormal, anyBlend, anySettled;
@@ -49,7 +54,7 @@ public sealed class HandTurns
         if (anyAngle && Same(a, angle)) return;
         anyAngle = true;
         angle = a;
-        inPlane = Rotations.FromEuler(a + 90f, 90f, -90f);
+        inPlane = Quaternion.Normalize(AboutY * Quaternion.CreateFromAxisAngle(Vector3.UnitX, (a + 90f) * Angles.Deg2Rad) * AboutZ);
         wrist = IKControl.WristOffset(a, right);
     }
 

@@ -33,24 +33,29 @@ public static class RenderPose
 
     /// <summary>
     /// Where the object's origin is drawn: the translation of <see cref="LocalToWorld(Transform, RigidBody?)"/>,
-    /// to the last bit, for a fraction of the work. The matrices' bottom row is carried through the same
-    /// products as a row vector, which a matrix product works out the same way, row by row.
+    /// to the last bit but for the sign of an exact zero, for a fraction of the work. The matrices' bottom
+    /// row is carried through the same products as a row vector, which a matrix product works out the
+    /// same way, row by row.
     /// </summary>
     public static Vector3 DrawnPosition(Transform t, RigidBody? body)
     {
-        // The bottom row of scale × rotation × translation: the scale never reaches it.
-        var row = Vector4.Transform(Vector4.Transform(Vector4.UnitW, Matrix4x4.CreateFromQuaternion(t.Rotation)), Matrix4x4.CreateTranslation(t.Position));
+        // The bottom row of scale × rotation × translation is the position: the scale never reaches it,
+        // and the rotation only adds zeros to it (or spreads a turn that is not a number).
+        var turn = t.Rotation;
+        var row = float.IsFinite(turn.X + turn.Y + turn.Z + turn.W)
+            ? new Vector4(t.Position, 1f)
+            : Vector4.Transform(Vector4.Transform(Vector4.UnitW, Matrix4x4.CreateFromQuaternion(turn)), Matrix4x4.CreateTranslation(t.Position));
         if (body != null && body.Interpolate && body.IsActiveAndEnabled)
         {
             var drawn = body.InterpolatedPosition;
             var now = body.Position;
-            float turn = (body.InterpolatedRotation - body.Rotation) * Angles.Deg2Rad;
+            float swing = (body.InterpolatedRotation - body.Rotation) * Angles.Deg2Rad;
             var d = drawn - now;
-            if (d != Vector2.Zero || turn != 0f)
+            if (d != Vector2.Zero || swing != 0f)
             {
                 var origin = new Vector3(now, body.Transform.Position.Z);
                 row = Vector4.Transform(row, Matrix4x4.CreateTranslation(-origin));
-                row = Vector4.Transform(row, Matrix4x4.CreateRotationZ(turn));
+                row = Vector4.Transform(row, Matrix4x4.CreateRotationZ(swing));
                 row = Vector4.Transform(row, Matrix4x4.CreateTranslation(origin + new Vector3(d, 0f)));
             }
         }

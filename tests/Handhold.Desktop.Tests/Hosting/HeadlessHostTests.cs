@@ -112,7 +112,10 @@ public class HeadlessHostTests : IDisposable
         Assert.Equal(0, GameHost.Run(["--headless", "--bot", "climb", "--seed", "1", "--frames", "179", "--data-dir", F("plain"), "--dump-state", F("plain.json")]));
 
         Assert.Contains("whole frame / bare physics:", output.ToString());
-        Assert.Equal(WithoutRealTime(F("plain.json")).Replace(F("plain"), "DATA"), WithoutRealTime(F("bench.json")).Replace(F("bench"), "DATA"));
+        // How many background writes reached the disk by the end depends on thread timing.
+        string Climb(string name) => System.Text.RegularExpressions.Regex.Replace(
+            WithoutRealTime(F(name + ".json")).Replace(F(name), "DATA"), "\"written\":\\d+", "\"written\":0");
+        Assert.Equal(Climb("plain"), Climb("bench"));
         Assert.False(Directory.Exists(Path.Combine(Path.GetTempPath(), $"handhold-bench-warmup-{Environment.ProcessId}")));
     }
 
