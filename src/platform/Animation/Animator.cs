@@ -36,7 +36,7 @@ public sealed class Animator : Component
     private Vector3 lookAt;
     private float lookWeight;
     private bool bound;
-    private float time;
+    private float playTime;
 
     private struct Goal
     {
@@ -131,9 +131,9 @@ public sealed class Animator : Component
     {
         if (!bound) Bind();
         if (!bound) return;
-        time += Time.DeltaTime;
+        playTime += Time.DeltaTime;
         Array.Copy(bindRotation, local, local.Length);
-        flat.Blend(layers, parameters, time, boundBones, bindRotation, local);
+        flat.Blend(layers, parameters, playTime, boundBones, bindRotation, local);
         for (int r = 1; r < Roles.Length; r++) bones[r]?.PoseLocal(bindPosition[r], local[r]);
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Handhold.Platform.Mathematics;
 
 namespace Handhold.Platform.Scenes;
@@ -11,7 +10,7 @@ namespace Handhold.Platform.Scenes;
 /// transform's descendants are all dirty too, so a change stops at subtrees already marked unless
 /// something below watches its pose.
 /// </summary>
-public sealed class Transform
+public sealed partial class Transform
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
@@ -161,10 +160,21 @@ public sealed class Transform
         return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
     }
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    // Nothing to recompute: straight to the sum. The recomputing path is kept apart, out of line.
+    public Vector3 InverseTransformPoint(Vector3 world) => dirty || !inverseFresh ? InverseTransformPointRefreshed(world) : ToLocal(world);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Vector3 InverseTransformPointRefreshed(Vector3 world)
     {
-        Refresh();
-        var d = Vector3.Transform(world - worldPosition, InverseRotation);
+        _ = InverseRotation;
+        return ToLocal(world);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Vector3 ToLocal(Vector3 world)
+    {
+        // Component by component: a whole-vector load of the point as it was passed would stall on its store.
+        var d = Vector3.Transform(new Vector3(world.X - worldPosition.X, world.Y - worldPosition.Y, world.Z - worldPosition.Z), inverseRotation);
         if (worldScale == Vector3.One) return d;
         return new Vector3(Div(d.X, worldScale.X), Div(d.Y, worldScale.Y), Div(d.Z, worldScale.Z));
     }
@@ -172,17 +182,6 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, InverseRotation);
-
-    // The inverse of the world rotation, worked out once per recompute: children posed in this frame share it.
-    private Quaternion InverseRotation
-    {
-        get
-        {
-            Refresh();
-            if (!inverseFresh) { inverseRotation = Quaternion.Inverse(worldRotation); inverseFresh = true; }
-            return inverseRotation;
-        }
-    }
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, else the local one.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
@@ -256,80 +255,6 @@ public sealed class Transform
             while (t.Parent != null) t = t.Parent;
             return t;
         }
-    }
-
-    internal void DetachChild(Transform child)
-    {
-        if (children.Remove(child)) AddWatched(this, -child.watchedBelow);
-    }
-
-    internal void AddWatcher(IPoseWatcher w)
-    {
-        (watchers ??= new()).Add(w);
-        AddWatched(this, 1);
-    }
-
-    internal void RemoveWatcher(IPoseWatcher w)
-    {
-        if (watchers != null && watchers.Remove(w)) AddWatched(this, -1);
-    }
-
-    private static void AddWatched(Transform? from, int count)
-    {
-        if (count == 0) return;
-        for (var t = from; t != null; t = t.Parent) t.watchedBelow += count;
-    }
-
-    /// <summary>Tells the watchers (physics) that the object moved to another layer.</summary>
-    internal void NotifyLayerChanged()
-    {
-        if (watchers == null) return;
-        for (int i = 0; i < watchers.Count; i++) watchers[i].LayerChanged();
-    }
-
-    private void NotifyWatchers()
-    {
-        for (int i = 0; i < watchers!.Count; i++) watchers[i].PoseChanged();
-    }
-
-    private void MarkDirty()
-    {
-        changes++;
-        MarkSubtree();
-    }
-
-    // Dirties this transform and tells its watchers; below, a dirty subtree with no watchers is already done.
-    private void MarkSubtree()
-    {
-        dirty = true;
-        if (watchers != null) NotifyWatchers();
-        foreach (var c in CollectionsMarshal.AsSpan(children))
-            if (!c.dirty || c.watchedBelow > 0) c.MarkSubtree();
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Refresh()
-    {
-        if (dirty) Recompute();
-    }
-
-    private void Recompute()
-    {
-        if (Parent == null)
-        {
-            worldPosition = localPosition;
-            worldRotation = localRotation;
-            worldScale = localScale;
-        }
-        else
-        {
-            Parent.Refresh();
-            worldPosition = Parent.worldPosition + Vector3.Transform(localPosition * Parent.worldScale, Parent.worldRotation);
-            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
-            worldScale = Parent.worldScale * localScale;
-        }
-        dirty = false;
-        inverseFresh = false;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
