@@ -4,19 +4,21 @@ namespace Handhold.Platform.Physics;
 
 /// <summary>
 /// The stand-ins' index. Stand-ins of still, static shapes (the rock faces) are filed in a grid by
-/// their bounds; the rest (on bodies, just moved, not yet built) stay loose and are tried on every
-/// ray. A shape that moves or is built anew leaves the grid until it stands still again.
+/// their bounds (the few too large for it in a short list); the rest (on bodies, just moved, not yet
+/// built) stay loose and are tried on every ray. A shape that moves or is built anew leaves the grid
+/// until it stands still again.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private const float PrismCellSize = 4f;
-    private const int MaxPrismCells = 64;      // a larger shape stays loose
+    private const int MaxPrismCells = 64;      // a larger shape is filed in a short list of its own
     private const float PrismMargin = 0.05f;   // filed bounds grow by this: a boundary hit is never missed
     private const int RestlessMoves = 3;       // a filed shape that moves this often stays loose
     private const float GridReach = 1e6f;
 
     private readonly List<Prism3D> prisms = new();       // every enabled stand-in, in the order they came
     private readonly List<Prism3D> loosePrisms = new();
+    private readonly List<Prism3D> widePrisms = new();   // filed, but too large for the grid: tried by their bounds
     private readonly Dictionary<long, List<Prism3D>> prismCells = new();
     private readonly List<Prism3D> prismCandidates = new();
     private int prismOrder, prismMark;
@@ -91,6 +93,8 @@ public sealed partial class PhysicsWorld
         }
         else
         {
+            for (int i = 0; i < widePrisms.Count; i++)
+                if (Overlaps(widePrisms[i], min, max)) { widePrisms[i].Mark = mark; found.Add(widePrisms[i]); }
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
                 {
@@ -99,7 +103,7 @@ public sealed partial class PhysicsWorld
                     for (int i = 0; i < cell.Count; i++)
                     {
                         var p = cell[i];
-                        if (p.Mark == mark || p.FiledMax.X < min.X || p.FiledMin.X > max.X || p.FiledMax.Y < min.Y || p.FiledMin.Y > max.Y) continue;
+                        if (p.Mark == mark || !Overlaps(p, min, max)) continue;
                         p.Mark = mark;
                         found.Add(p);
                     }
@@ -138,12 +142,14 @@ public sealed partial class PhysicsWorld
     {
         var (lo, hi) = p.Source!.Bounds;
         lo -= new Vector2(PrismMargin); hi += new Vector2(PrismMargin);
+        p.FiledMin = lo; p.FiledMax = hi;
+        p.Filed = true;
         if (!CellRange(lo, hi, out int x0, out int y0, out int x1, out int y1) || (long)(x1 - x0 + 1) * (y1 - y0 + 1) > MaxPrismCells)
         {
-            p.Restless = true;
-            return false;
+            p.Wide = true;
+            widePrisms.Add(p);
+            return true;
         }
-        p.FiledMin = lo; p.FiledMax = hi;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
             {
@@ -152,12 +158,16 @@ public sealed partial class PhysicsWorld
                 cell.Add(p);
                 p.Cells.Add(key);
             }
-        p.Filed = true;
         return true;
     }
 
+    // Whether the filed bounds meet the box (bounds that are not numbers always do: the ray decides).
+    private static bool Overlaps(Prism3D p, Vector2 min, Vector2 max)
+        => !(p.FiledMax.X < min.X || p.FiledMin.X > max.X || p.FiledMax.Y < min.Y || p.FiledMin.Y > max.Y);
+
     private void Unfile(Prism3D p)
     {
+        if (p.Wide) { widePrisms.Remove(p); p.Wide = false; }
         for (int i = 0; i < p.Cells.Count; i++) prismCells[p.Cells[i]].Remove(p);
         p.Cells.Clear();
         p.Filed = false;

@@ -332,6 +332,8 @@ public sealed partial class PhysicsWorld
         }
         ApplyFilter(c);   // the library refilters at once: only valid on a fixture that has its body
         shapeScratch.Clear();
+        // The scan's per-piece bounds are made with the shapes, not on the first step the collider moves.
+        if (c.PieceBounds.Length < c.Fixtures.Count) c.PieceBounds = new AABB[c.Fixtures.Count];
         if (c.OwnsBody && c.IsTrigger) triggers.AddStatic(c);
         triggers.CollidersChanged(c);
         if (c.Prisms != null) PrismSourceMoved(c);

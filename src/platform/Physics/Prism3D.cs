@@ -31,7 +31,8 @@ public sealed class Prism3D : Component
     internal int Order;
     internal int Mark;
     internal bool Filed;           // in the grid of still shapes (else in the loose list)
-    internal bool Restless;        // moved after filing too often, or too large: never filed again
+    internal bool Wide;            // filed by its bounds alone, too large for the grid's cells
+    internal bool Restless;        // moved after filing too often: never filed again
     internal int Moves;
     internal Vector2 FiledMin, FiledMax;
     internal readonly List<long> Cells = new();

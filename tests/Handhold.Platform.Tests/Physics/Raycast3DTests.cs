@@ -92,6 +92,22 @@ public class Raycast3DTests
     }
 
     [Fact]
+    public void AWallTooLongForTheGridIsFoundAlongItsLengthAndWhereItMoved()
+    {
+        var (engine, prism) = World();
+        using var _ = engine;
+        prism.GetComponent<BoxCollider>()!.Size = new Vector2(400f, 2f);
+        engine.RunFrame(0.02f);
+        Vector3 Probe(float x, float y) => new(x, y, -1f);
+        Assert.Same(prism, engine.Physics.Raycast3D(Probe(190f, 0.5f), Vector3.UnitZ, 3f)?.Prism);
+        Assert.Null(engine.Physics.Raycast3D(Probe(190f, 12f), Vector3.UnitZ, 3f));
+        prism.Transform.Position2D = new Vector2(0f, 12f);
+        engine.RunFrame(0.02f);
+        Assert.Same(prism, engine.Physics.Raycast3D(Probe(-190f, 12f), Vector3.UnitZ, 3f)?.Prism);
+        Assert.Null(engine.Physics.Raycast3D(Probe(190f, 0.5f), Vector3.UnitZ, 3f));
+    }
+
+    [Fact]
     public void OfTwoFacesAtTheSameDepthTheLaterMadeWins()
     {
         var (engine, first) = World();
