@@ -28,6 +28,9 @@ public sealed class SoundYFaderScript : Component
     /// <summary>The source's volume as found when the fader starts.</summary>
     public float vol;
 
+    // The fade last worked out and what it was worked out from (the climber often hangs still).
+    private float fadedFrom = float.NaN, fadedExponent, faded;
+
     protected override void Start()
     {
         source = GetComponent<AudioSource>();
@@ -59,7 +62,9 @@ public sealed class SoundYFaderScript : Component
         if (player == null || player.IsDestroyed || source == null) return;
         float dy = MathF.Abs(player.Transform.Position.Y - Transform.Position.Y);
         float b = 1f - (dy - fadeThreshold) / fadeDistance;
-        source.Volume = vol * Loudness(b, falloffExponent);
+        if (b != fadedFrom || falloffExponent != fadedExponent)
+            (faded, fadedFrom, fadedExponent) = (Loudness(b, falloffExponent), b, falloffExponent);
+        source.Volume = vol * faded;
     }
 
     /// <summary>

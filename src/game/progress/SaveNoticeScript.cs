@@ -24,7 +24,7 @@ public sealed class SaveNoticeScript : Component
         if (label == null) return;
         if (remaining <= 0f)
         {
-            string? notice = SaveSystemJ.TakeUnreadableNotice();
+            string? notice = SaveSystemJ.TakeUnreadableNotice(Engine);
             if (notice == null) return;
             label.Text = notice;
             label.Visible = true;

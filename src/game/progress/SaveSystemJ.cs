@@ -36,10 +36,11 @@ public static class SaveSystemJ
     public static string? LastBackupPath => S.lastBackupPath;
 
     /// <summary>The one-time message for the player about the save (unreadable, or not writable); null once taken.</summary>
-    public static string? TakeUnreadableNotice()
+    public static string? TakeUnreadableNotice() => TakeUnreadableNotice(Engine.Current);
+
+    /// <summary>The notice of <paramref name="engine"/>'s save (asked every frame by the game's own notice).</summary>
+    public static string? TakeUnreadableNotice(Engine? engine)
     {
-        // Asked every frame: the game and its state are looked up once.
-        var engine = Engine.Current;
         var s = engine?.State.Get<SaveState>() ?? S;
         if (engine != null && s.path != null) TakeWriteOutcome(engine, s);
         string? n = s.pendingNotice;

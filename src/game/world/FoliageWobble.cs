@@ -4,7 +4,10 @@ using Handhold.Platform.Scenes;
 
 namespace Handhold.Game.World;
 
-/// <summary>Makes a plant's grab shake visible without a foliage shader: it sways and swells with its material's "_Grab".</summary>
+/// <summary>
+/// Makes a plant's grab shake visible without a foliage shader: it sways and swells with its material's "_Grab".
+/// A plant at rest sleeps (disabled) until the script that shakes it wakes it.
+/// </summary>
 public sealed class FoliageWobble : Component
 {
     private MeshRenderer? renderer;
@@ -19,18 +22,22 @@ public sealed class FoliageWobble : Component
         baseScale = Transform.LocalScale;
     }
 
+    /// <summary>The plant's material may have changed: look at it again from this frame's late update on.</summary>
+    public void Wake() => Enabled = true;
+
     protected override void LateUpdate()
     {
         var m = renderer?.Material;
         if (m == null) return;
-        if (still && m == seen && m.Version == seenVersion) return;   // at rest, and no shake has come since
+        if (still && m == seen && m.Version == seenVersion) { Enabled = false; return; }   // at rest, and no shake has come since
         seen = m;
         seenVersion = m.Version;
         float grab = m.GetFloat(GrabFoliageScript.GrabParameter);
-        if (grab == 0f && still) return;   // at rest, as it was left last frame
+        if (grab == 0f && still) { Enabled = false; return; }   // at rest, as it was left last frame
         still = grab == 0f;
         float sway = grab * 12f * MathF.Sin(Time.Time * 25f);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway * MathF.PI / 180f);
         Transform.LocalScale = baseScale * (1f + 0.12f * grab);
+        if (still) Enabled = false;
     }
 }

@@ -9,6 +9,7 @@ public sealed class GrabFoliageMultipleScript : Component
     public float m;
     public GameObject[]? foliage;
     public Material?[] mat = [];
+    private FoliageWobble?[] wobbles = [];
 
     protected override void Start()
     {
@@ -18,7 +19,12 @@ public sealed class GrabFoliageMultipleScript : Component
             return;
         }
         mat = new Material?[foliage.Length];
-        for (int i = 0; i < foliage.Length; i++) mat[i] = foliage[i]?.GetComponent<MeshRenderer>()?.Material;
+        wobbles = new FoliageWobble?[foliage.Length];
+        for (int i = 0; i < foliage.Length; i++)
+        {
+            mat[i] = foliage[i]?.GetComponent<MeshRenderer>()?.Material;
+            wobbles[i] = foliage[i]?.GetComponent<FoliageWobble>();
+        }
     }
 
     public void GrabFoliage() => m = Engine.Random.Range(1f, 1.5f);
@@ -27,6 +33,10 @@ public sealed class GrabFoliageMultipleScript : Component
     {
         if (m <= 0f) return;
         m += (0f - m) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
-        for (int i = 0; i < mat.Length; i++) mat[i]?.SetFloat(GrabFoliageScript.GrabParameter, m);
+        for (int i = 0; i < mat.Length; i++)
+        {
+            mat[i]?.SetFloat(GrabFoliageScript.GrabParameter, m);
+            wobbles[i]?.Wake();
+        }
     }
 }

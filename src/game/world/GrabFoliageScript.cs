@@ -10,12 +10,17 @@ public sealed class GrabFoliageScript : Component
     public GameObject? foliage;
     public Color particleColor = Color.White;
     public Material? mat;
+    private FoliageWobble? wobble;
 
     public const string GrabParameter = "_Grab";
 
     protected override void Start()
     {
-        if (foliage != null) mat = foliage.GetComponent<MeshRenderer>()?.Material;
+        if (foliage != null)
+        {
+            mat = foliage.GetComponent<MeshRenderer>()?.Material;
+            wobble = foliage.GetComponent<FoliageWobble>();
+        }
         else Engine.Log.Info("Foliage missing in: " + Name);
         // Idle until the first grab.
         Enabled = false;
@@ -33,6 +38,7 @@ public sealed class GrabFoliageScript : Component
         {
             m += (0f - m) * Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
             mat?.SetFloat(GrabParameter, m);
+            wobble?.Wake();
         }
         if (m < 0.01f)
         {

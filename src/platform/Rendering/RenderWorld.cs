@@ -122,11 +122,24 @@ public sealed class RenderWorld
 
     internal void Add(Renderer r)
     {
-        if (renderers.Contains(r)) return;
+        if (IndexOf(renderers, r) >= 0) return;
         renderers.Add(r);
         RendererAdded?.Invoke(r);
     }
-    internal void Remove(Renderer r) => renderers.Remove(r);
+    internal void Remove(Renderer r)
+    {
+        int i = IndexOf(renderers, r);
+        if (i >= 0) renderers.RemoveAt(i);
+    }
+
+    // Bursts switch renderers on and off during play: found by identity, without an Equals call per entry.
+    private static int IndexOf(List<Renderer> list, Renderer r)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < span.Length; i++)
+            if (ReferenceEquals(span[i], r)) return i;
+        return -1;
+    }
     internal void Add(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(PointLight l) { if (!lights.Contains(l)) lights.Add(l); }

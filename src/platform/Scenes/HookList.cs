@@ -21,8 +21,9 @@ internal sealed class HookList
 
     public void Remove(Component c)
     {
-        int i = Array.IndexOf(items, c, 0, count);
-        if (i < 0) return;
+        int i = 0;
+        while (i < count && !ReferenceEquals(items[i], c)) i++;   // by identity: no Equals call per entry
+        if (i == count) return;
         if (iterating > 0) { items[i] = null; holes = true; return; }
         Array.Copy(items, i + 1, items, i, count - i - 1);
         items[--count] = null;

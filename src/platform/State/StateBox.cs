@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Handhold.Platform.State;
 
 /// <summary>
@@ -14,7 +16,13 @@ public sealed class StateBox
     public T Get<T>() where T : class, new()
     {
         int i = StateSlot<T>.Index;
-        if (i < slots.Length && slots[i] is T held) return held;
+        if (i < slots.Length)
+        {
+            // Asked many times a frame: an object of exactly that type passes on a type-handle match.
+            var o = slots[i];
+            if (o != null && o.GetType() == typeof(T)) return Unsafe.As<T>(o);
+            if (o is T held) return held;
+        }
         var made = new T();
         Put(i, made);
         return made;

@@ -13,6 +13,7 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
     private readonly object gate = new();
     private readonly List<FileSlot> slots = new();
     private bool running, disposed;
+    private FileSlot? lastAsked;   // the game asks after its save every frame
 
     /// <summary>Paces retries of failing writes by the real time of <paramref name="clock"/>.</summary>
     public BackgroundFileWriter(Timing.GameTime clock) => this.clock = clock;
@@ -41,13 +42,17 @@ public sealed class BackgroundFileWriter : IThreadPoolWorkItem, IDisposable
     /// <summary>The outcome of the last write of <paramref name="path"/> not taken yet, if any.</summary>
     public bool TryTakeOutcome(string path, out WriteOutcome outcome)
     {
-        lock (gate)
+        outcome = default;
+        // Slots are never removed, so the one found last time stays good; most frames nothing has finished.
+        var slot = lastAsked;
+        if (slot == null || !ReferenceEquals(slot.Path, path))
         {
-            var slot = Find(path);
-            if (slot != null) return slot.TryTake(clock.RealtimeSinceStartup, out outcome);
-            outcome = default;
-            return false;
+            lock (gate) slot = Find(path);
+            if (slot == null) return false;
+            lastAsked = slot;
         }
+        if (!slot.HasResult) return false;
+        lock (gate) return slot.TryTake(clock.RealtimeSinceStartup, out outcome);
     }
 
     /// <summary>

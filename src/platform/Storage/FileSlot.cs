@@ -20,6 +20,9 @@ internal sealed class FileSlot
 
     public bool Waiting { get; private set; }
 
+    /// <summary>A result waits to be taken (read without the writer's lock it is only a hint).</summary>
+    public bool HasResult => Volatile.Read(ref hasResult);
+
     public byte[] Writing { get; private set; } = new byte[256];
 
     public int WritingLength { get; private set; }

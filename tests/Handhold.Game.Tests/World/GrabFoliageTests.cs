@@ -116,4 +116,29 @@ public class GrabFoliageTests
         Assert.InRange(group.m, 1e-6f, 0.01f);
         Assert.Equal(group.mat[0]!.GetFloat(GrabFoliageScript.GrabParameter), group.mat[1]!.GetFloat(GrabFoliageScript.GrabParameter));
     }
+
+    [Fact]
+    public void APlantAtRestSleepsUntilAGrabWakesItsSway()
+    {
+        using var e = new Engine(new EngineOptions { Seed = 4 });
+        GrabFoliageScript shake = null!;
+        e.LoadScene("t", s =>
+        {
+            var surface = s.CreateObject("Bush");
+            shake = surface.AddComponent<GrabFoliageScript>();
+            shake.foliage = Handhold.Game.Content.CourseLook.Plant(surface, Color.White);
+        });
+        var wobble = shake.foliage!.GetComponent<FoliageWobble>()!;
+        var rest = shake.foliage.Transform.LocalScale;
+        e.RunFrame(1f / 60f);
+        e.RunFrame(1f / 60f);
+        Assert.False(wobble.Enabled); // nothing to show: no late update a frame
+
+        shake.GrabFoliage();
+        e.RunFrame(1f / 60f);
+        Assert.True(wobble.Enabled);
+        Assert.True(shake.foliage.Transform.LocalScale.X > rest.X * 1.1f); // swelled in the same frame as the grab
+        for (int i = 0; i < 120; i++) e.RunFrame(1f / 60f);
+        Assert.True(wobble.Enabled); // the last shake value stays on the material, and so does the faint sway
+    }
 }

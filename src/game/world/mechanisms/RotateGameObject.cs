@@ -13,6 +13,10 @@ public sealed class RotateGameObject : Component
     public float rot_speed_z;
     public bool local;
 
+    // One step's turn about the world axes, kept while the step length and speeds stay the same.
+    private Quaternion stepTurn;
+    private Vector3 stepTurnOf = new(float.NaN);
+
     protected override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
@@ -25,7 +29,9 @@ public sealed class RotateGameObject : Component
         }
         else
         {
-            t.Rotation = Rotations.FromEuler(rot_speed_x * dt, rot_speed_y * dt, rot_speed_z * dt) * t.Rotation;
+            var angles = new Vector3(rot_speed_x * dt, rot_speed_y * dt, rot_speed_z * dt);
+            if (angles != stepTurnOf) (stepTurn, stepTurnOf) = (Rotations.FromEuler(angles.X, angles.Y, angles.Z), angles);
+            t.Rotation = stepTurn * t.Rotation;
         }
     }
 }
