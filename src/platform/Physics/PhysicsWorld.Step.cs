@@ -220,8 +220,7 @@ public sealed partial class PhysicsWorld
                 rb.Settled = !b.Awake;
                 continue;
             }
-            var t = rb.Transform;
-            t.SetPositionAndRotation(new Vector3(p, t.Position.Z), Rotations.FromZ(deg));
+            rb.Transform.SetPlanePose(p, Rotations.FromZ(deg));
         }
     }
 

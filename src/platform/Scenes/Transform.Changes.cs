@@ -76,6 +76,13 @@ public sealed partial class Transform
         if (dirty) Recompute();
     }
 
+    // The world z of a child at this local position, as its recompute would make it.
+    private float WorldZOf(Vector3 local)
+    {
+        Refresh();
+        return worldPosition.Z + Vector3.Transform(local * worldScale, worldRotation).Z;
+    }
+
     private void Recompute()
     {
         if (Parent == null)

@@ -154,6 +154,27 @@ public sealed partial class Transform
         MarkDirty();
     }
 
+    /// <summary>
+    /// Sets the world pose in the course plane (position, and a turn about z) with one change, keeping
+    /// the world z: physics writing a body back. Only the z is worked out of a stale pose, not the rest.
+    /// </summary>
+    public void SetPlanePose(Vector2 position, Quaternion rotation)
+    {
+        var p = Parent;
+        if (p == null)
+        {
+            localPosition = new Vector3(position, localPosition.Z);
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            float z = dirty ? p.WorldZOf(localPosition) : worldPosition.Z;
+            localPosition = p.InverseTransformPoint(new Vector3(position, z));
+            localRotation = Quaternion.Normalize(p.InverseRotation * rotation);
+        }
+        MarkDirty();
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Handhold.Platform.Mathematics;
+using Handhold.Platform.Scenes;
 
 namespace Handhold.Platform.Tests.Scenes;
 
@@ -56,6 +57,49 @@ public class TransformTests
         Assert.Equal(125f, atOnce.Angle, 3);
         Assert.NotEqual(version, grandchild.PoseVersion);
         AssertNear(atOnce.TransformPoint(new Vector3(1, 0, 0)), grandchild.Position);
+    }
+
+    // Physics writes bodies back in the plane: the result must be the full world set with the old z,
+    // whether the body's own pose was stale (its parent moved) or fresh, under any parent.
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, true)]
+    public void APlanePoseKeepsTheWorldZAndEqualsTheFullSet(bool parented, bool turnedParent, bool stale)
+    {
+        using var e = new Engine();
+        e.LoadScene("t", s => { });
+        var parent = e.Scene.CreateObject("p").Transform;
+        parent.Position = new Vector3(1.5f, -2f, 3.25f);
+        if (turnedParent)
+        {
+            parent.Rotation = Rotations.FromEuler(15f, 30f, 70f);
+            parent.LocalScale = new Vector3(2f, 0.5f, 3f);
+        }
+        Transform Body(string name)
+        {
+            var go = e.Scene.CreateObject(name);
+            if (parented) go.Transform.SetParent(parent);
+            go.Transform.LocalPosition = new Vector3(0.3f, 0.7f, -0.45f);
+            _ = go.Transform.Position;
+            return go.Transform;
+        }
+        var full = Body("full");
+        var plane = Body("plane");
+        float z = full.Position.Z;
+        if (stale) parent.Position += new Vector3(0.1f, 0.2f, 0.3f);
+        var rotation = Rotations.FromZ(123.4f);
+
+        float zNow = full.Position.Z;
+        full.SetPositionAndRotation(new Vector3(4f, 5f, zNow), rotation);
+        plane.SetPlanePose(new Vector2(4f, 5f), rotation);
+
+        Assert.Equal(full.LocalPosition, plane.LocalPosition);
+        Assert.Equal(full.LocalRotation, plane.LocalRotation);
+        Assert.Equal(full.Position, plane.Position);
+        Assert.Equal(stale ? z + 0.3f : z, plane.Position.Z, 3);
     }
 
     // Physics compares versions to notice a moved shape: moving under another parent must change the
