@@ -145,10 +145,15 @@ public sealed class AnimControl : Component
             + MathF.Abs(handHeightDifference) / 3f;
     }
 
+    private const float GoneWeight = 1e-20f;
+
     private void Ease(int layer, float goal, float rate, float step, bool clamp)
     {
         float w = animator!.GetLayerWeight(layer);
         w += (goal - w) * Math.Clamp(rate * step, 0f, 1f);
+        // Eased out, the weight would creep towards 0 for ever and end in slow subnormal arithmetic.
+        // Far below what the blend draws, 0 is the same pose, and easing in again gives the same floats.
+        if (goal == 0f && MathF.Abs(w) < GoneWeight) w = 0f;
         animator.SetLayerWeight(layer, clamp ? Math.Clamp(w, 0f, 1f) : w);
     }
 }

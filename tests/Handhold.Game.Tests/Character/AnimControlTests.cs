@@ -94,6 +94,10 @@ public class AnimControlTests
         rig.Run(1);
         Assert.Equal(expected * (1f - 3f * ClimbRig.Step), animator.GetLayerWeight(AnimControl.FreeFall), 3);
         Assert.Equal(1f, animator.GetLayerWeight(AnimControl.Swim));
+
+        // Called off for good, the weight ends at exactly 0 instead of creeping down through subnormals.
+        rig.Run(800);
+        Assert.Equal(0f, animator.GetLayerWeight(AnimControl.FreeFall));
     }
 
     [Fact]
