@@ -15,6 +15,7 @@ public sealed class DebugUIScript : Component
     protected override void Start()
     {
         if (fps_Text != null) fps_Text.Visible = Engine.DeveloperTools;
+        if (!Engine.DeveloperTools) Enabled = false;   // the tools stay off for the whole run
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Handhold.Platform.Storage;
 
 namespace Handhold.Game.Progress;
 
@@ -9,24 +10,31 @@ namespace Handhold.Game.Progress;
 /// </summary>
 internal static class PlayerDataJson
 {
+    // The names as UTF-8 once: each save only copies them.
+    private static readonly JsonEncodedText Position = Name("position"), Rotation = Name("rotation"),
+        ArmR = Name("arm_r_pos"), ArmL = Name("arm_l_pos"), HandR = Name("hand_r_pos"), HandL = Name("hand_l_pos"),
+        IsNewGame = Name("isNewGame"), Items = Name("items"), Clears = Name("clears"), GiftClaimed = Name("giftClaimed");
+
+    private static JsonEncodedText Name(string name) => JsonEncodedText.Encode(name, JsonRecords.Options.Encoder);
+
     public static void Write(Utf8JsonWriter w, PlayerData d)
     {
         w.WriteStartObject();
-        Pair(w, "position", d.position);
-        w.WritePropertyName("rotation");
+        Pair(w, Position, d.position);
+        w.WritePropertyName(Rotation);
         Number(w, d.rotation);
-        Pair(w, "arm_r_pos", d.arm_r_pos);
-        Pair(w, "arm_l_pos", d.arm_l_pos);
-        Pair(w, "hand_r_pos", d.hand_r_pos);
-        Pair(w, "hand_l_pos", d.hand_l_pos);
-        w.WriteBoolean("isNewGame", d.isNewGame);
-        w.WriteNumber("items", d.items);
-        w.WriteNumber("clears", d.clears);
-        w.WriteNumber("giftClaimed", d.giftClaimed);
+        Pair(w, ArmR, d.arm_r_pos);
+        Pair(w, ArmL, d.arm_l_pos);
+        Pair(w, HandR, d.hand_r_pos);
+        Pair(w, HandL, d.hand_l_pos);
+        w.WriteBoolean(IsNewGame, d.isNewGame);
+        w.WriteNumber(Items, d.items);
+        w.WriteNumber(Clears, d.clears);
+        w.WriteNumber(GiftClaimed, d.giftClaimed);
         w.WriteEndObject();
     }
 
-    private static void Pair(Utf8JsonWriter w, string name, float[]? values)
+    private static void Pair(Utf8JsonWriter w, JsonEncodedText name, float[]? values)
     {
         w.WritePropertyName(name);
         if (values == null) { w.WriteNullValue(); return; }

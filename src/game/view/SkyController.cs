@@ -7,7 +7,8 @@ namespace Handhold.Game.View;
 /// Blends the two environment presets that bracket its own height (it rides with the camera, so
 /// that is the view's altitude) into the ambient and sun light, the sky and the background and
 /// final passes' materials, every frame. A blend equal bit for bit to the last one written (the
-/// view between two bands) is not written again while everything it was written to still holds it.
+/// view between two bands) is not written again while everything it was written to still holds it,
+/// and of a blend that moved only the values that changed are written.
 /// </summary>
 public sealed class SkyController : Component
 {
@@ -47,9 +48,12 @@ public sealed class SkyController : Component
         float t = BlendFactor(y, envs[b].Transform.Position.Y, envs[b].transition);
         var blend = EnvironmentBlend.Of(envs[a], envs[b], t);
         var settings = Engine.Render.Settings;
-        if (!StillHolds(settings, in blend))
+        bool targetsHold = TargetsHold(settings);
+        if (!targetsHold || !EnvironmentBlend.Same(in blend, in written))
         {
-            EnvironmentWriter.Write(Engine.Render, in blend, bgMat, fgMat);
+            // Into places that still hold the last blend only what moved is written (presets share many values).
+            if (targetsHold) EnvironmentWriter.WriteChanges(Engine.Render, in blend, in written, bgMat, fgMat);
+            else EnvironmentWriter.Write(Engine.Render, in blend, bgMat, fgMat);
             written = blend;
             (writtenTo, writtenSun, writtenSky, writtenBg, writtenFg) = (settings, settings.Sun, settings.SkyMaterial, bgMat, fgMat);
             (skyVersion, bgVersion, fgVersion) = (writtenSky?.Version ?? 0, bgMat?.Version ?? 0, fgMat?.Version ?? 0);
@@ -59,11 +63,11 @@ public sealed class SkyController : Component
         Blend = t;
     }
 
-    // Whether writing this blend would change nothing: the same values into the same places, untouched since.
-    private bool StillHolds(RenderSettings settings, in EnvironmentBlend blend)
+    // Whether the places written last still hold that blend: the same places, untouched since.
+    private bool TargetsHold(RenderSettings settings)
     {
         if (settings != writtenTo || settings.Sun != writtenSun || settings.SkyMaterial != writtenSky
-            || bgMat != writtenBg || fgMat != writtenFg || !EnvironmentBlend.Same(in blend, in written)) return false;
+            || bgMat != writtenBg || fgMat != writtenFg) return false;
         if ((writtenSky?.Version ?? 0) != skyVersion || (bgMat?.Version ?? 0) != bgVersion || (fgMat?.Version ?? 0) != fgVersion) return false;
         var sun = settings.Sun != null ? settings.Sun.Color : settings.SunColor;
         return EnvironmentBlend.Same(settings.AmbientSky, written.Top) && EnvironmentBlend.Same(settings.AmbientEquator, written.Center)

@@ -15,6 +15,11 @@ public sealed class FoliageWobble : Component
     private bool still;
     private Material? seen;
     private int seenVersion;
+    private float grab, swelledBy = float.NaN;
+
+    // Every swaying plant swings in the same phase, so a frame works its sine out once.
+    [ThreadStatic] private static float phaseTime, phaseSine;
+    [ThreadStatic] private static bool phaseKnown;
 
     protected override void Start()
     {
@@ -29,15 +34,29 @@ public sealed class FoliageWobble : Component
     {
         var m = renderer?.Material;
         if (m == null) return;
-        if (still && m == seen && m.Version == seenVersion) { Enabled = false; return; }   // at rest, and no shake has come since
-        seen = m;
-        seenVersion = m.Version;
-        float grab = m.GetFloat(GrabFoliageScript.GrabParameter);
+        if (m != seen || m.Version != seenVersion)
+        {
+            seen = m;
+            seenVersion = m.Version;
+            grab = m.GetFloat(GrabFoliageScript.GrabParameter);
+        }
+        else if (still) { Enabled = false; return; }   // at rest, and no shake has come since
         if (grab == 0f && still) { Enabled = false; return; }   // at rest, as it was left last frame
         still = grab == 0f;
-        float sway = grab * 12f * MathF.Sin(Time.Time * 25f);
+        float sway = grab * 12f * Phase(Time.Time);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, sway * MathF.PI / 180f);
-        Transform.LocalScale = baseScale * (1f + 0.12f * grab);
+        if (BitConverter.SingleToInt32Bits(grab) != BitConverter.SingleToInt32Bits(swelledBy))
+        {
+            Transform.LocalScale = baseScale * (1f + 0.12f * grab);
+            swelledBy = grab;
+        }
         if (still) Enabled = false;
+    }
+
+    private static float Phase(float time)
+    {
+        if (!phaseKnown || BitConverter.SingleToInt32Bits(time) != BitConverter.SingleToInt32Bits(phaseTime))
+            (phaseTime, phaseSine, phaseKnown) = (time, MathF.Sin(time * 25f), true);
+        return phaseSine;
     }
 }

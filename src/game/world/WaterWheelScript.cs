@@ -9,12 +9,15 @@ public sealed class WaterWheelScript : Component
 {
     public HingeJoint? wheel;
     public Vector3 init;
+    private Vector3 shown = new(float.NaN);   // the angles last written: a wheel at rest is not turned again
 
     protected override void Start() => init = Transform.EulerAngles;
 
     protected override void Update()
     {
         if (wheel == null) return;
-        Transform.EulerAngles = new Vector3(init.X, init.Y, init.Z - wheel.JointAngle);
+        var angles = new Vector3(init.X, init.Y, init.Z - wheel.JointAngle);
+        if (angles == shown) return;
+        Transform.EulerAngles = shown = angles;
     }
 }

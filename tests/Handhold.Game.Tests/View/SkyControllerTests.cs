@@ -170,4 +170,27 @@ public sealed class SkyControllerTests : IDisposable
         At(3f);
         AssertEverywhere(5f);
     }
+
+    // Moving through a band rewrites only what moved; every place must still show the whole blend.
+    [Fact]
+    public void AViewMovingThroughABandShowsTheWholeBlendEveryFrame()
+    {
+        Build();
+        sky.envs[1].pow = sky.envs[0].pow;           // a value both presets share
+        sky.envs[1].hazeStart = sky.envs[0].hazeStart;
+        for (float y = 5f; y <= 11f; y += 0.37f)
+        {
+            At(y);
+            var b = EnvironmentBlend.Of(sky.envs[sky.LowerIndex], sky.envs[sky.UpperIndex], sky.Blend);
+            var s = engine.Render.Settings;
+            Assert.Equal((b.Top, b.Center, b.Bottom, b.Sun), (s.AmbientSky, s.AmbientEquator, s.AmbientGround, s.SunColor));
+            Assert.Equal((b.Top, b.Center, b.Bottom), (skyMat.GetColor("_Color1"), skyMat.GetColor("_Color2"), skyMat.GetColor("_Color3")));
+            Assert.Equal((b.DepthTint, b.BgTop, b.BgBottom), (bg.GetColor("_DepthTint"), bg.GetColor("_BGTop"), bg.GetColor("_BGBottom")));
+            Assert.Equal([b.HazeEnd, b.HazeOpacityEnd, b.HazeStart, b.SkyOpacity, b.BgCavity],
+                new[] { "_WhitePoint", "_WhitePointOpacity", "_BlackPoint", "_SkyOpacity", "_BgCavity" }.Select(n => bg.GetFloat(n, float.NaN)));
+            Assert.Equal((b.FgTint, b.Lift), (fg.GetColor("_FGColorTint"), fg.GetColor("_Lift")));
+            Assert.Equal([b.Contrast, b.Saturation, b.Pow, b.FgCavity, b.Exposure],
+                new[] { "_Contrast", "_Saturation", "_Pow", "_FGCavity", "_Exposure" }.Select(n => fg.GetFloat(n, float.NaN)));
+        }
+    }
 }
