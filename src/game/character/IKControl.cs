@@ -132,8 +132,8 @@ public sealed partial class IKControl : Component
     {
         if (!ikActive || bone == null || carrier == null) return;
         var d = (carrier.Transform.Position - bone.Transform.Position) * 0.5f;
-        var forearm = bone.Transform.Parent;
-        if (forearm != null) forearm.Position += d;
-        bone.Transform.Position += d;
+        // Each move leaves its bone up to date: the hand is not recomputed again for the finger reads.
+        bone.Transform.Parent?.MoveBy(d);
+        bone.Transform.MoveBy(d);
     }
 }

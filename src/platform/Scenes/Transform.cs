@@ -175,6 +175,21 @@ public sealed partial class Transform
         MarkDirty();
     }
 
+    /// <summary>
+    /// Moves the world position by <paramref name="offset"/> (Position += offset) and leaves the transform
+    /// up to date: only the position changes, so its turn and scale hold and its new world position is
+    /// worked out here as a recompute would. Its children are dirtied as usual.
+    /// </summary>
+    public void MoveBy(Vector3 offset)
+    {
+        var world = Position + offset;
+        var p = Parent;
+        localPosition = p == null ? world : p.InverseTransformPoint(world);
+        MarkDirty();
+        worldPosition = p == null ? localPosition : p.worldPosition + Vector3.Transform(localPosition * p.worldScale, p.worldRotation);
+        dirty = false;
+    }
+
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();

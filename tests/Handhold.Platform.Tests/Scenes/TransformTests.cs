@@ -102,6 +102,44 @@ public class TransformTests
         Assert.Equal(stale ? z + 0.3f : z, plane.Position.Z, 3);
     }
 
+    // A move by an offset keeps the transform up to date: what it holds must be what a recompute makes,
+    // and its children must still follow.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveByAnOffsetEqualsAddingToThePositionAndMovesTheChildren(bool stale)
+    {
+        using var e = new Engine();
+        e.LoadScene("t", s => { });
+        var parent = e.Scene.CreateObject("p").Transform;
+        parent.Position = new Vector3(1.5f, -2f, 3.25f);
+        parent.Rotation = Rotations.FromEuler(15f, 30f, 70f);
+        parent.LocalScale = new Vector3(2f, 0.5f, 3f);
+        (Transform, Transform) Bone(string name)
+        {
+            var go = parent.GameObject.CreateChild(name, new Vector2(0.3f, 0.7f));
+            go.Transform.LocalRotation = Rotations.FromZ(40f);
+            var tip = go.CreateChild(name + "tip", new Vector2(1f, 0.5f)).Transform;
+            _ = tip.Position;
+            return (go.Transform, tip);
+        }
+        var (added, addedTip) = Bone("added");
+        var (moved, movedTip) = Bone("moved");
+        if (stale) parent.Position += new Vector3(0.1f, 0.2f, 0.3f);
+        int version = movedTip.PoseVersion;
+        var offset = new Vector3(0.25f, -1.5f, 0.125f);
+
+        added.Position += offset;
+        moved.MoveBy(offset);
+
+        Assert.Equal(added.LocalPosition, moved.LocalPosition);
+        Assert.Equal(added.Position, moved.Position);
+        Assert.Equal(added.Rotation, moved.Rotation);
+        Assert.Equal(addedTip.Position, movedTip.Position);
+        Assert.Equal(added.InverseTransformPoint(Vector3.One), moved.InverseTransformPoint(Vector3.One));
+        Assert.NotEqual(version, movedTip.PoseVersion);
+    }
+
     // Physics compares versions to notice a moved shape: moving under another parent must change the
     // version however many moves the old and new ancestors have seen.
     [Fact]
