@@ -15,7 +15,7 @@ public sealed partial class ArmScript_v2
     // Per frame: the drag offset and the keys feed the request; toggles, buttons and the trigger switch the grip.
     protected override void Update()
     {
-        if (listenToInput && !PauseMenu.GameIsPaused) InputStep();
+        if (listenToInput && !PauseMenu.IsPaused(Engine)) InputStep();
         toggledThisFrame = false;
     }
 

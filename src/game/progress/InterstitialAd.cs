@@ -72,7 +72,9 @@ public sealed class InterstitialAd : Component, IAdsLoadListener, IAdsShowListen
 
     protected override void Update()
     {
-        if (Now - lastShowTime >= ShowInterval && GlobalInput.bTouchLeft && GlobalInput.bTouchRight) ShowAd();
+        if (!(Now - lastShowTime >= ShowInterval)) return;
+        var touch = Engine.State.Get<ClimberState>();
+        if (touch.bTouchLeft && touch.bTouchRight) ShowAd();
     }
 
     public void ShowAd()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Handhold.Platform;
 using Handhold.Platform.Hosting;
 using Handhold.Platform.Scenes;
 using Handhold.Platform.Timing;
@@ -17,6 +18,9 @@ public sealed partial class PauseMenu : Component, IStateReporter
 {
     /// <summary>True while the game is paused; one copy per game, clear again after a scene load.</summary>
     public static bool GameIsPaused { get => ProgressState.Current.gameIsPaused; set => ProgressState.Current.gameIsPaused = value; }
+
+    /// <summary>The same for a known game, without finding the current one (scripts ask every frame).</summary>
+    public static bool IsPaused(Engine engine) => engine.State.Get<ProgressState>().gameIsPaused;
 
     public GameObject? pauseMenuUI;
     public GameObject? confirmNewGameUI;

@@ -28,7 +28,7 @@ public sealed class PauseMenuInput : Component
         if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
             ToggleFullScreen();
         if (menu == null || menu.IsDestroyed) return;
-        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(PauseButton) || (PauseMenu.GameIsPaused && input.GetButtonDown("UiCancel"));
+        bool back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(PauseButton) || (PauseMenu.IsPaused(Engine) && input.GetButtonDown("UiCancel"));
         if (back && !listWasOpen) Back();
     }
 

@@ -136,7 +136,9 @@ public sealed class ParticleEmitter : Renderer
     {
         double duration = MathF.Max(Duration, 1e-3f);
         double rate = MathF.Max(0f, EmissionRate * EmissionRateMultiplier);
-        var pose = Pose();
+        // Most frames of a thin stream spawn nothing: the pose is worked out for the first spawn only.
+        Matrix4x4 pose = default;
+        bool posed = false;
         double left = dt;
         while (left > 0 && emitting)
         {
@@ -146,12 +148,12 @@ public sealed class ParticleEmitter : Renderer
             {
                 var burst = Bursts[b];
                 if (burst.Time >= from && burst.Time < to)
-                    for (int k = 0; k < burst.Count; k++) Spawn(pose);
+                    for (int k = 0; k < burst.Count; k++) Spawn(PoseOnce(ref pose, ref posed));
             }
             emitDebt += rate * step;
             int whole = (int)(emitDebt + 1e-6);
             emitDebt -= whole;
-            for (int k = 0; k < whole; k++) Spawn(pose);
+            for (int k = 0; k < whole; k++) Spawn(PoseOnce(ref pose, ref posed));
             cycleTime = to;
             left -= step;
             if (cycleTime >= duration - 1e-6)
@@ -163,6 +165,12 @@ public sealed class ParticleEmitter : Renderer
         }
     }
 
+    private Matrix4x4 PoseOnce(ref Matrix4x4 pose, ref bool posed)
+    {
+        if (!posed) (pose, posed) = (Pose(), true);
+        return pose;
+    }
+
     private void Move(float dt)
     {
         var g = Gravity;
@@ -170,14 +178,15 @@ public sealed class ParticleEmitter : Renderer
             g = Vector3.Transform(g, Quaternion.Inverse(Transform.Rotation));
         float damp = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
         bool kill = KillVolumes.Count > 0;
-        var pose = kill && SimulationSpace == SimulationSpace.Local ? Pose() : Matrix4x4.Identity;
+        bool local = kill && SimulationSpace == SimulationSpace.Local;
+        var pose = local ? Pose() : Matrix4x4.Identity;
         for (int i = 0; i < count;)
         {
             ref var p = ref particles[i];
             p.Age += dt;
             p.Velocity = (p.Velocity + g * dt) * damp;
             p.Position += p.Velocity * dt;
-            if (p.Age >= p.Lifetime || (kill && InKillVolume(Vector3.Transform(p.Position, pose))))
+            if (p.Age >= p.Lifetime || (kill && InKillVolume(local ? Vector3.Transform(p.Position, pose) : p.Position)))
             {
                 particles[i] = particles[--count];
                 continue;

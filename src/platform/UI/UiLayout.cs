@@ -39,6 +39,7 @@ internal sealed class UiLayout
     private readonly List<GameObject> walked = new();
     private readonly List<int> moved = new();
     private bool reshape = true, replace = true, hasScroll;
+    private bool resort = true;   // a canvas came or one's settings (its order among them) changed
     private long shapeStamp = -1;
     private Vector2 placedFor;
 
@@ -47,7 +48,7 @@ internal sealed class UiLayout
     public List<UiDrawEntry> DrawList => drawList;
 
     /// <summary>A rectangle or canvas changed: place everything again at the next refresh.</summary>
-    public void Invalidate() => replace = true;
+    public void Invalidate() => replace = resort = true;
 
     /// <summary>The rectangle placed as <paramref name="node"/> moved or resized: place it and its contents again.</summary>
     public void Moved(UiRect rect, int node)
@@ -61,14 +62,18 @@ internal sealed class UiLayout
         if (canvases.Contains(c)) return;
         canvases.Add(c);
         c.Layout = this;
-        reshape = true;
+        reshape = resort = true;
     }
 
     public void RemoveCanvas(Canvas c) => reshape |= canvases.Remove(c);
 
     public void Refresh()
     {
-        if (SortCanvases()) reshape = true;
+        if (resort)
+        {
+            resort = false;
+            if (SortCanvases()) reshape = true;
+        }
         long stamp = 0;
         for (int i = 0; i < canvases.Count; i++) stamp += canvases[i].GameObject.Scene.LayoutTreeVersion;
         if (reshape || stamp != shapeStamp)
