@@ -27,6 +27,7 @@ public sealed partial class Water
         accelerations = new float[n];
         leftDeltas = new float[n];
         rightDeltas = new float[n];
+        rowHeights = new float[n];
         this.left = left;
         this.bottom = bottom;
         baseheight = top;
@@ -119,20 +120,48 @@ public sealed partial class Water
             mesh.MarkChanged();
         }
         if (!Use3dWater || mesh_3d == null) return;
+        if (rowHeights.Length < n) rowHeights = new float[n];
         for (int r = 0; r <= zSize; r++)
         {
             float z = cameraZeroPlane + 2f * r / segments;
             float f = Math.Clamp(r / wavesDamping, 0f, 1f);
-            for (int k = 0; k < n; k++)
-            {
-                int a = k + r < n ? k + r : k;
-                int b = k - r >= 0 ? k - r : k;
-                int pick = MathF.Abs(ypositions[b] - surfacePosY) < MathF.Abs(ypositions[a] - surfacePosY) ? b : a;
-                float h = ypositions[pick];
-                vertices_3d[r * n + k] = new Vector3(xpositions[k], h + (surfacePosY - h) * f, z);
-            }
+            RowHeights(r, n, f);
+            for (int k = 0; k < n; k++) vertices_3d[r * n + k] = new Vector3(xpositions[k], rowHeights[k], z);
         }
         mesh_3d.RecalculateNormals();
         mesh_3d.MarkChanged();
+    }
+
+    // Row r of the strip: each node takes whichever of the nodes r either side of it (itself past
+    // an end) sits nearer the still surface, eased toward the surface by f. The nodes with both
+    // neighbours go several at a time, with the same sums and choices as one by one.
+    private void RowHeights(int r, int n, float f)
+    {
+        var y = ypositions.AsSpan(0, n);
+        var h = rowHeights.AsSpan(0, n);
+        float s = surfacePosY;
+        int k = 0, w = Vector<float>.Count;
+        for (; k < n && k < r; k++) h[k] = RowHeight(y, k, r, n, s, f);
+        if (n - r > k)
+        {
+            var sv = new Vector<float>(s);
+            var fv = new Vector<float>(f);
+            for (; k <= n - r - w; k += w)
+            {
+                var ya = new Vector<float>(y[(k + r)..]);
+                var yb = new Vector<float>(y[(k - r)..]);
+                var nearer = Vector.ConditionalSelect(Vector.LessThan(Vector.Abs(yb - sv), Vector.Abs(ya - sv)), yb, ya);
+                (nearer + (sv - nearer) * fv).CopyTo(h[k..]);
+            }
+        }
+        for (; k < n; k++) h[k] = RowHeight(y, k, r, n, s, f);
+    }
+
+    private static float RowHeight(ReadOnlySpan<float> y, int k, int r, int n, float s, float f)
+    {
+        int a = k + r < n ? k + r : k;
+        int b = k - r >= 0 ? k - r : k;
+        float v = MathF.Abs(y[b] - s) < MathF.Abs(y[a] - s) ? y[b] : y[a];
+        return v + (s - v) * f;
     }
 }

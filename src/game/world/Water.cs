@@ -30,6 +30,7 @@ public sealed partial class Water : Component
     public float[] accelerations = [];
     public float[] leftDeltas = [];
     public float[] rightDeltas = [];
+    private float[] rowHeights = [];
     public Vector3[] vertices = [];
     public Vector3[] vertices_3d = [];
     public Mesh? mesh, mesh_3d;

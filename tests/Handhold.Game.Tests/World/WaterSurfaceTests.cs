@@ -118,6 +118,30 @@ public class WaterSurfaceTests
         Assert.Equal(w.ypositions[5], w.vertices_3d[5].Y);             // row 0 is the surface itself
     }
 
+    // The rows are built several nodes at a time; every node, the ends included, must match the rule exactly.
+    [Fact]
+    public void EveryStripVertexTakesTheCalmerNeighbourBitForBit()
+    {
+        using var rig = new WaterRig();
+        var w = rig.Water;
+        int n = w.NodeCount;
+        var random = new Random(7);
+        for (int i = 0; i < n; i++) w.ypositions[i] = w.surfacePosY + (float)(random.NextDouble() - 0.5) * 0.4f;
+        w.ypositions[n / 2] = w.ypositions[n / 2 + 2] = w.surfacePosY + 0.1f;   // a tie keeps the right-hand one
+        w.UpdateMeshes();
+        for (int r = 0; r <= w.zSize; r++)
+        {
+            float f = Math.Clamp(r / w.wavesDamping, 0f, 1f);
+            for (int k = 0; k < n; k++)
+            {
+                float ya = w.ypositions[k + r < n ? k + r : k], yb = w.ypositions[k - r >= 0 ? k - r : k];
+                float h = MathF.Abs(yb - w.surfacePosY) < MathF.Abs(ya - w.surfacePosY) ? yb : ya;
+                Assert.Equal(h + (w.surfacePosY - h) * f, w.vertices_3d[r * n + k].Y);
+                Assert.Equal(w.xpositions[k], w.vertices_3d[r * n + k].X);
+            }
+        }
+    }
+
     [Fact]
     public void WithoutTheStripOnlyTheBodyIsBuilt()
     {
