@@ -24,6 +24,8 @@ public abstract class Collider : Component, IPoseWatcher
     internal readonly List<DistanceProxy> Proxies = new();   // one per fixture, for the trigger scan
     internal readonly List<nkast.Aether.Physics2D.Common.Vector2> Middles = new();   // one per fixture, in the body frame
     internal AABB[] PieceBounds = Array.Empty<AABB>();       // each fixture's bounds with its body at the pose below
+    internal nkast.Aether.Physics2D.Common.Vector2[] Corners = Array.Empty<nkast.Aether.Physics2D.Common.Vector2>();   // the polygon pieces' corners in the body frame, piece after piece
+    internal PieceOutline[] Outlines = Array.Empty<PieceOutline>();   // one per fixture: its run of Corners
     internal bool PieceBoundsValid;
     internal nkast.Aether.Physics2D.Common.Vector2 PieceBoundsPosition;
     internal float PieceBoundsRotation;

@@ -269,7 +269,7 @@ internal sealed partial class TriggerTracker
         int n = d.Fixtures.Count;
         if (d.PieceBounds.Length < n) d.PieceBounds = new AABB[n];
         b.GetTransform(out ATransform xf);
-        for (int f = 0; f < n; f++) d.Fixtures[f].Shape.ComputeAABB(out d.PieceBounds[f], ref xf, 0);
+        ShapeBounds.Compute(d, ref xf);
         var all = d.PieceBounds[0];
         for (int f = 1; f < n; f++) all.Combine(ref d.PieceBounds[f]);
         d.ScanBounds = all;
