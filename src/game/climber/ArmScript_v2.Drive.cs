@@ -43,7 +43,7 @@ public sealed partial class ArmScript_v2
 
     private void StickStep(float step)
     {
-        var input = Game.Input;
+        var input = Engine.Input;
         float h = input.GetAxis("HorizontalR") + input.GetAxis("HorizontalL");
         float v = input.GetAxis("VerticalR") + input.GetAxis("VerticalL");
         float sq = h * h + v * v;
@@ -117,7 +117,7 @@ public sealed partial class ArmScript_v2
                 f.X *= 0.1f + 0.9f * MathX.Clamp01(c);
                 f.Y *= 0.1f + 0.9f * MathX.Clamp01(a * c);
             }
-            handForce = f + a * c * SupportMultiplier() * Game.Physics.Gravity;
+            handForce = f + a * c * SupportMultiplier() * Engine.Physics.Gravity;
         }
         else
         {

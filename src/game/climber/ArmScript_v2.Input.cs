@@ -15,13 +15,13 @@ public sealed partial class ArmScript_v2
     // Per frame: the drag offset and the keys feed the request; toggles, buttons and the trigger switch the grip.
     protected override void Update()
     {
-        if (listenToInput && !PauseMenu.IsPaused(Game)) InputStep();
+        if (listenToInput && !PauseMenu.IsPaused(Engine)) InputStep();
         toggledThisFrame = false;
     }
 
     private void InputStep()
     {
-        var engine = Game;
+        var engine = Engine;
         var input = engine.Input;
         var touch = engine.State.Get<ClimberState>();
         bool up = input.GetKey(Key.W) || input.GetKey(Key.Space);
@@ -73,7 +73,7 @@ public sealed partial class ArmScript_v2
     // The arm's grip button and, while the mouse climbs, its mouse button; in toggle mode each press flips a latch that stands in for holding.
     private void GripButton(out bool down, out bool up, out bool held)
     {
-        var input = Game.Input;
+        var input = Engine.Input;
         string button = GrabButton;
         var mouse = MouseClimb.ButtonOf(isLeft);
         bool captured = input.PointerCaptured;

@@ -21,7 +21,7 @@ public sealed partial class ArmScript_v2
     /// <summary>Effort, slip and fall voices, once per physics step after the joint drive.</summary>
     public void PlayVoiceSounds()
     {
-        var v = Game.State.Get<ClimberState>();
+        var v = Engine.State.Get<ClimberState>();
         float now = Time.Time;
         bool holding = IsHolding;
 

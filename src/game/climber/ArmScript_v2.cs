@@ -118,10 +118,6 @@ public sealed partial class ArmScript_v2 : Component
         gripToggleMode = SettingKeys.ReadGripToggleMode(store);
     }
 
-    // The arm's game, found once: the drive asks it for input, gravity and the climber's state every step.
-    private Handhold.Platform.Engine? game;
-    private Handhold.Platform.Engine Game => game ??= Engine;
-
     /// <summary>Holding for the drive: the switch is on over a surface that is not a loose object.</summary>
     private bool IsHolding => isGrabbing && activeSurface != null && !activeSurface.isPickup;
 }

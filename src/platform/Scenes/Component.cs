@@ -37,6 +37,7 @@ public abstract class Component
     internal bool destroyed;
     internal readonly ComponentHooks hooks;
     internal GameTime? time;   // the engine's clock, noted when attached (scripts read it many times a frame)
+    internal Engine? engine;   // the same for the game itself: no walk through the object and its scene
 
     protected Component() => hooks = ComponentHooks.For(GetType());
 
@@ -46,7 +47,7 @@ public abstract class Component
 
     public Scene Scene => GameObject.Scene;
 
-    public Engine Engine => GameObject.Scene.Engine;
+    public Engine Engine => engine ?? GameObject.Scene.Engine;
 
     public GameTime Time => time ?? GameObject.Scene.Engine.Time;
 

@@ -77,7 +77,8 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         c.GameObject = this;
-        c.time = Scene.Engine.Time;
+        c.engine = Scene.Engine;
+        c.time = c.engine.Time;
         components.Add(c);
         if (InLayout) Scene.NoteLayoutTreeChanged();
         Scene.OnComponentAdded(c);
