@@ -19,5 +19,5 @@ internal struct TreeCandidate
     public TriggerPair? Pair;
     public int InsidePiece;      // the moving collider's piece whose middle was inside, or −1
     public AVector2 Middle;      // where that middle was
-    public float Depth;          // and how far from the piece's edge
+    public float Room;           // the square of how far it may move from there and still be inside
 }

@@ -84,6 +84,7 @@ internal sealed partial class TriggerTracker
         bool all = false;
         if (layersDirty)
         {
+            treeVersion++;   // the gathered candidates leave out layers that do not meet, and those may have changed
             uint solids = colliderLayers, triggers = triggerLayers;
             CountLayers(colliders);
             all = solids != colliderLayers || triggers != triggerLayers;   // who can meet anything may have changed
@@ -315,6 +316,7 @@ internal sealed partial class TriggerTracker
         standing.GetFatAABB(proxy, out AABB fat);
         var f = standing.GetUserData(proxy);
         var d = (Collider)f.Tag;
+        if (!owner.LayersCollide(current.BuiltLayer, d.BuiltLayer)) return true;   // never meets the current collider
         gathering.Add(new TreeCandidate { Proxy = proxy, Fat = fat, Fixture = f, Other = d, Piece = d.IndexOf(f), InsidePiece = -1 });
         return true;
     }
@@ -328,7 +330,7 @@ internal sealed partial class TriggerTracker
     {
         var c = current;
         var d = e.Other;
-        if (d.Body == null || !owner.LayersCollide(c.BuiltLayer, d.BuiltLayer)) return;
+        if (d.Body == null) return;
         if (d.Attached != null && d.Attached == c.Attached) return;   // shapes of one body never meet
         var pair = e.Pair;
         if (pair == null || pair.A == null || pair.Dead || (pair.A != c && pair.B != c) || (pair.A != d && pair.B != d))
@@ -339,9 +341,8 @@ internal sealed partial class TriggerTracker
         {
             var m = c.Middles[e.InsidePiece];
             var now = ATransform.Multiply(ref m, ref currentXf);
-            float room = e.Depth - InsideMargin(now);
             float mx = now.X - e.Middle.X, my = now.Y - e.Middle.Y;
-            if (room > 0f && mx * mx + my * my < room * room)
+            if (mx * mx + my * my < e.Room)
             {
                 Found(e.Pair = pair ?? NewPair(c, d), c);
                 return;
@@ -360,13 +361,24 @@ internal sealed partial class TriggerTracker
             if (float.IsNaN(m.X)) return;
             var mid = ATransform.Multiply(ref m, ref currentXf);
             float depth = ShapeOverlap.DepthInside(mid, shape, xf);
-            if (depth > InsideMargin(mid)) { e.InsidePiece = piece; e.Middle = mid; e.Depth = depth; }
+            if (depth > InsideMargin(mid)) { e.InsidePiece = piece; e.Middle = mid; e.Room = RoomInside(depth, mid); }
             return;
         }
     }
 
     /// <summary>What a point's inside depth must exceed to stand for the overlap test's own answer.</summary>
     private static float InsideMargin(AVector2 p) => 0.01f + 1e-5f * (MathF.Abs(p.X) + MathF.Abs(p.Y));
+
+    /// <summary>
+    /// The square of how far a middle found <paramref name="depth"/> inside at <paramref name="mid"/> may
+    /// move and still lie deeper than the margin where it then is: the margin grows by at most
+    /// 1.5e-5 of the distance moved, so the room is what is left at the start, shrunk by that much.
+    /// </summary>
+    private static float RoomInside(float depth, AVector2 mid)
+    {
+        float room = (depth - InsideMargin(mid)) / (1f + 2e-5f);
+        return room * room;
+    }
 
     private bool OnQuery(Fixture f)
     {
