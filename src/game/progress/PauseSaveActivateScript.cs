@@ -14,10 +14,12 @@ public sealed class PauseSaveActivateScript : Component
 
     public const string ClimberBodyName = "Climber_Hero_Body_Prefab";
 
+    private PauseMenu? pauseMenu;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Name != ClimberBodyName) return;
-        var menu = Scene.FindObjectOfType<PauseMenu>();
+        var menu = Scene.FindSingle(ref pauseMenu);
         if (menu != null) menu.pauseAllowed = activateSavePause;
         var climber = other.GetComponentInParent<ClimberMain>();
         if (climber != null) climber.saveAllowed = activateSavePause;

@@ -56,7 +56,20 @@ public sealed class PlayerSpawn : Component, IStateReporter
     }
 
     /// <summary>The climber currently in the world, or null.</summary>
-    public ClimberMain? Climber => p != null && !p.IsDestroyed ? p.GetComponent<ClimberMain>() : null;
+    public ClimberMain? Climber
+    {
+        get
+        {
+            if (p == null || p.IsDestroyed) return null;
+            // Asked many times a frame (toggles, the grip bars): looked up again only when the climber changed.
+            if (!ReferenceEquals(p, climberOf) || climber == null || climber.IsDestroyed)
+                (climber, climberOf) = (p.GetComponent<ClimberMain>(), p);
+            return climber;
+        }
+    }
+
+    private ClimberMain? climber;
+    private GameObject? climberOf;
 
     private void NewGame(PlayerData record)
     {

@@ -10,10 +10,12 @@ namespace Handhold.Game.View;
 /// </summary>
 public sealed class CameraClampReleaseScript : Component
 {
+    private CameraScript? cameraScript;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        var camera = Scene.FindObjectOfType<CameraScript>();
+        var camera = Scene.FindSingle(ref cameraScript);
         if (camera != null) camera.clampBottomPosition = false;
     }
 }

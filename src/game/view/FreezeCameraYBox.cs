@@ -13,10 +13,12 @@ public sealed class FreezeCameraYBox : Component
     public bool superSmoothMode;
     public bool stopSuperSmoothMode;
 
+    private CameraScript? camera;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        var cam = Scene.FindObjectOfType<CameraScript>();
+        var cam = Scene.FindSingle(ref camera);
         if (cam == null) return;
         // Only a climber coming in from below freezes the view.
         if (freeze && Transform.Position.Y - other.Transform.Position.Y > 0.5f) cam.StopYMovement();
@@ -27,7 +29,7 @@ public sealed class FreezeCameraYBox : Component
     protected override void OnTriggerExit(Collider other)
     {
         if (!freeze || !other.CompareTag("Player")) return;
-        var cam = Scene.FindObjectOfType<CameraScript>();
+        var cam = Scene.FindSingle(ref camera);
         cam?.StartYMovement(Transform.Position.Y < other.Transform.Position.Y + 0.5f);
     }
 }

@@ -136,6 +136,17 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>
+    /// <see cref="FindObjectOfType{T}"/> for a component the scene holds one of (the camera's script,
+    /// the menu): the one found last time is kept while its object stays active here, so handlers that
+    /// run often need not walk every object.
+    /// </summary>
+    public T? FindSingle<T>(ref T? known) where T : Component
+    {
+        if (known != null && !known.IsDestroyed && known.GameObject.Scene == this && known.GameObject.ActiveInHierarchy) return known;
+        return known = FindObjectOfType<T>();
+    }
+
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         results.Clear();

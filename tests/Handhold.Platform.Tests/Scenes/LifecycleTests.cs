@@ -177,4 +177,27 @@ public class LifecycleTests
         Assert.Equal(steps, o.Steps);
         Assert.Equal(0, e.Scene.Routines.Count);
     }
+
+    private sealed class Lone : Component { }
+
+    [Fact]
+    public void AKnownSingleIsKeptWhileActiveAndFoundAgainOnceItIsGone()
+    {
+        using var e = new Engine();
+        Lone first = null!, second = null!;
+        e.LoadScene("t", s =>
+        {
+            first = s.CreateObject("a").AddComponent<Lone>();
+            second = s.CreateObject("b").AddComponent<Lone>();
+        });
+        Lone? known = null;
+        Assert.Same(first, e.Scene.FindSingle(ref known));
+        Assert.Same(first, known);
+        first.GameObject.SetActive(false);              // an inactive one is not what a search finds
+        Assert.Same(second, e.Scene.FindSingle(ref known));
+        e.Scene.Destroy(second.GameObject);
+        e.RunFrame(1f / 60f);
+        Assert.Null(e.Scene.FindSingle(ref known));
+        Assert.Null(known);
+    }
 }
