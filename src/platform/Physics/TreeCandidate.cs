@@ -18,6 +18,7 @@ internal struct TreeCandidate
     public int Piece;            // the fixture's index in Other
     public TriggerPair? Pair;
     public int InsidePiece;      // the moving collider's piece whose middle was inside, or −1
+    public AVector2 Local;       // that middle in the moving collider's body frame
     public AVector2 Middle;      // where that middle was
     public float Room;           // the square of how far it may move from there and still be inside
 }

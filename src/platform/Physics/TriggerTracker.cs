@@ -339,12 +339,12 @@ internal sealed partial class TriggerTracker
         if (e.Piece < 0) return;
         if (e.InsidePiece >= 0)
         {
-            var m = c.Middles[e.InsidePiece];
-            var now = ATransform.Multiply(ref m, ref currentXf);
+            var now = ATransform.Multiply(ref e.Local, ref currentXf);
             float mx = now.X - e.Middle.X, my = now.Y - e.Middle.Y;
             if (mx * mx + my * my < e.Room)
             {
-                Found(e.Pair = pair ?? NewPair(c, d), c);
+                if (pair == null) e.Pair = pair = NewPair(c, d);
+                Found(pair, c);
                 return;
             }
             e.InsidePiece = -1;
@@ -356,12 +356,13 @@ internal sealed partial class TriggerTracker
         for (int piece = 0; piece < c.Fixtures.Count; piece++)
         {
             if (!ShapeOverlap.Test(c, piece, currentXf, own[piece], d, e.Piece, xf, box)) continue;
-            Found(e.Pair = pair ?? NewPair(c, d), c);
+            if (pair == null) e.Pair = pair = NewPair(c, d);
+            Found(pair, c);
             var m = c.Middles[piece];
             if (float.IsNaN(m.X)) return;
             var mid = ATransform.Multiply(ref m, ref currentXf);
             float depth = ShapeOverlap.DepthInside(mid, shape, xf);
-            if (depth > InsideMargin(mid)) { e.InsidePiece = piece; e.Middle = mid; e.Room = RoomInside(depth, mid); }
+            if (depth > InsideMargin(mid)) { e.InsidePiece = piece; e.Local = m; e.Middle = mid; e.Room = RoomInside(depth, mid); }
             return;
         }
     }
