@@ -68,7 +68,7 @@ public abstract class Joint : Component
     {
         get
         {
-            var b = GetComponent<RigidBody>();
+            var b = OwnBody ?? GetComponent<RigidBody>();   // the body it was built on, while built
             return b?.Body != null ? b.Body.GetWorldPoint(anchor.ToAether()).ToNumerics() : Transform.Position2D + anchor;
         }
     }
