@@ -27,7 +27,7 @@ internal sealed partial class TriggerTracker
     private readonly BroadPhaseQueryCallback gatherCallback;
     private List<TreeCandidate> gathering = null!;
     private int treeVersion;                     // bumped by every change to the tree's shape
-    private const float TreeReachMargin = 0.5f;  // how far a solid collider moves before asking the tree again
+    private const float TreeReachMargin = 1f;  // how far a solid collider moves before asking the tree again
     private readonly DynamicTree<Fixture> standing = new();
     private Collider current = null!;
     private ATransform currentXf;
