@@ -286,6 +286,63 @@ public class TriggerTests
         }
     }
 
+    // A turning capsule driven at a zone slowly and quickly, through it and out: it is inside on
+    // exactly the steps the library's own overlap test of the shapes says, however near it has
+    // been without touching.
+    [Theory]
+    [InlineData(false, 0.004f, 0f)]
+    [InlineData(false, 0.004f, 1.5f)]
+    [InlineData(true, 0.004f, 1.5f)]
+    [InlineData(false, 0.05f, 17f)]
+    [InlineData(true, 0.3f, 40f)]
+    [InlineData(false, 0.6f, 95f)]
+    public void AMoverApproachingAZoneEntersOnTheStepItsShapesFirstOverlap(bool zoneOnBody, float stride, float turnDegrees)
+    {
+        using var engine = NewEngine();
+        RigidBody mover = null!;
+        Collider zone = null!, rod = null!;
+        engine.LoadScene("t", s =>
+        {
+            zone = Box(s, "Zone", Vector2.Zero, new Vector2(2f, 1f), zoneOnBody ? BodyType.Kinematic : null, trigger: true).GetComponent<BoxCollider>()!;
+            var go = s.CreateObject("Rod", new Vector2(-2.4f, 0.3f));
+            mover = go.AddComponent<RigidBody>();
+            mover.BodyType = BodyType.Kinematic;
+            var capsule = go.AddComponent<CapsuleCollider>();
+            capsule.Size = new Vector2(0.3f, 1.4f);
+            capsule.Offset = new Vector2(0.1f, 0.2f);   // turns about a point off its middle
+            rod = capsule;
+        });
+        Run(engine, 3);
+        int entries = 0;
+        bool was = false;
+        float angle = 0f;
+        for (float x = -2.4f; x < 2.6f; x += stride) Visit(x);
+        for (float x = 2.6f; x > -2.4f; x -= stride) Visit(x);
+        Assert.True(entries >= 2);
+
+        void Visit(float x)
+        {
+            angle += turnDegrees;
+            mover.MovePosition(new Vector2(x, 0.3f + 0.2f * x));
+            mover.MoveRotation(angle);
+            Run(engine, 1);
+            bool touching = Overlapping(rod, zone);
+            Assert.True((touching ? 1 : 0) == engine.Physics.TriggerPairCount, $"at x {x}, {angle} degrees");
+            if (touching && !was) entries++;
+            was = touching;
+        }
+    }
+
+    private static bool Overlapping(Collider a, Collider b)
+    {
+        a.Body!.GetTransform(out var xa);
+        b.Body!.GetTransform(out var xb);
+        foreach (var fa in a.Fixtures)
+            foreach (var fb in b.Fixtures)
+                if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xa, ref xb)) return true;
+        return false;
+    }
+
     // A capsule is three pieces: whichever of them reaches a zone puts the whole collider inside it.
     [Theory]
     [InlineData(true)]
