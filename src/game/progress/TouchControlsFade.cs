@@ -37,6 +37,12 @@ public sealed class TouchControlsFade : Component
     private readonly List<Label> labels = new();
     private readonly List<HandState?> labelToggles = new();
     private readonly List<Color> labelColors = new();
+    // Each toggle that tints an image or label, once, and where its alpha sits: its grip state is
+    // asked once a frame, not once for every image under it. Slot 0 is for controls under no toggle.
+    private readonly List<HandState?> tinting = new() { null };
+    private readonly List<int> imageSlots = new();
+    private readonly List<int> labelSlots = new();
+    private float[] slotAlpha = [];
 
     private float lastPress;
     private float fade; // 0 full, 1 faint
@@ -57,6 +63,9 @@ public sealed class TouchControlsFade : Component
             labelToggles.Add(labels[i].GetComponentInParent<HandState>());
             labelColors.Add(labels[i].Color);
         }
+        for (int i = 0; i < imageToggles.Count; i++) imageSlots.Add(SlotOf(imageToggles[i]));
+        for (int i = 0; i < labelToggles.Count; i++) labelSlots.Add(SlotOf(labelToggles[i]));
+        slotAlpha = new float[tinting.Count];
         lastPress = Time.UnscaledTime;
     }
 
@@ -75,13 +84,23 @@ public sealed class TouchControlsFade : Component
 
     protected override void LateUpdate()
     {
+        for (int k = 0; k < slotAlpha.Length; k++) slotAlpha[k] = Alpha(tinting[k]);
         for (int i = 0; i < images.Count; i++)
-            images[i].StateTint = new Color(1f, 1f, 1f, Alpha(imageToggles[i]));
+            images[i].StateTint = new Color(1f, 1f, 1f, slotAlpha[imageSlots[i]]);
         for (int i = 0; i < labels.Count; i++)
         {
             var c = labelColors[i];
-            labels[i].Color = c with { A = c.A * Alpha(labelToggles[i]) };
+            labels[i].Color = c with { A = c.A * slotAlpha[labelSlots[i]] };
         }
+    }
+
+    private int SlotOf(HandState? toggle)
+    {
+        if (toggle == null) return 0;
+        int k = tinting.IndexOf(toggle);
+        if (k >= 0) return k;
+        tinting.Add(toggle);
+        return tinting.Count - 1;
     }
 
     private float Alpha(HandState? toggle)
