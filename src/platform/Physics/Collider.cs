@@ -27,8 +27,6 @@ public abstract class Collider : Component, IPoseWatcher
     internal nkast.Aether.Physics2D.Common.Vector2[] Corners = Array.Empty<nkast.Aether.Physics2D.Common.Vector2>();   // the polygon pieces' corners in the body frame, piece after piece
     internal PieceOutline[] Outlines = Array.Empty<PieceOutline>();   // one per fixture: its run of Corners
     internal bool PieceBoundsValid;
-    internal nkast.Aether.Physics2D.Common.Vector2 Hub;   // a point among its pieces, in the body frame
-    internal float HubReach;        // how far any point of its pieces lies from Hub (NaN if not known)
     internal nkast.Aether.Physics2D.Common.Vector2 PieceBoundsPosition;
     internal float PieceBoundsRotation;
     internal readonly List<TreeCandidate> TreeCandidates = new();   // standing triggers near its last query, in the tree's order

@@ -335,7 +335,6 @@ public sealed partial class PhysicsWorld
         // The scan's per-piece bounds are made with the shapes, not on the first step the collider moves.
         if (c.PieceBounds.Length < c.Fixtures.Count) c.PieceBounds = new AABB[c.Fixtures.Count];
         ShapeBounds.Outline(c);
-        ShapeOverlap.Reach(c);
         if (c.OwnsBody && c.IsTrigger) triggers.AddStatic(c);
         triggers.CollidersChanged(c);
         if (c.Prisms != null) PrismSourceMoved(c);

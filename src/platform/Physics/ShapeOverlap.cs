@@ -37,72 +37,12 @@ internal static class ShapeOverlap
         return Touch(c.Proxies[i], xc, d.Proxies[j], xd);
     }
 
-    /// <summary>
-    /// As the test above, and when apart how far apart at least: the distance computation's answer,
-    /// or the gap between the bounds when those alone tell them apart.
-    /// </summary>
-    public static bool Test(Collider c, int i, in ATransform xc, in AABB boxC, Collider d, int j, in ATransform xd, in AABB boxD, out float apart)
-    {
-        apart = 0f;
-        if (Apart(boxC, boxD)) { apart = Gap(boxC, boxD); return false; }
-        var sc = c.Fixtures[i].Shape;
-        var sd = d.Fixtures[j].Shape;
-        if (Inside(c.Middles[i], xc, sd, xd) || Inside(d.Middles[j], xd, sc, xc)) return true;
-        apart = Separation(c.Proxies[i], xc, d.Proxies[j], xd);
-        return apart < Slack;
-    }
-
-    /// <summary>The distance that still counts as touching.</summary>
-    public static float TouchSlack => Slack;
-
     private static bool Touch(in DistanceProxy a, in ATransform xa, in DistanceProxy b, in ATransform xb)
-        => Separation(a, xa, b, xb) < Slack;
-
-    private static float Separation(in DistanceProxy a, in ATransform xa, in DistanceProxy b, in ATransform xb)
     {
         var input = new DistanceInput { ProxyA = a, ProxyB = b, TransformA = xa, TransformB = xb, UseRadii = true };
         Distance.ComputeDistance(out DistanceOutput output, out _, input);
-        return output.Distance;
+        return output.Distance < Slack;
     }
-
-    /// <summary>The widest gap between two boxes along either axis: the shapes inside are at least that far apart.</summary>
-    private static float Gap(in AABB a, in AABB b)
-        => MathF.Max(MathF.Max(a.LowerBound.X - b.UpperBound.X, b.LowerBound.X - a.UpperBound.X),
-                     MathF.Max(a.LowerBound.Y - b.UpperBound.Y, b.LowerBound.Y - a.UpperBound.Y));
-
-    /// <summary>
-    /// A collider's hub among its pieces and how far any point of them lies from it, for bounding
-    /// how far its pieces can have moved. A lone round piece turning about its centre stays where it
-    /// is, so it reaches nothing. NaN where a piece has no middle.
-    /// </summary>
-    public static void Reach(Collider c)
-    {
-        int n = c.Fixtures.Count;
-        var hub = AVector2.Zero;
-        for (int i = 0; i < n; i++) hub += c.Middles[i];
-        if (n > 0) hub /= n;
-        float reach = n > 0 ? 0f : float.NaN;
-        for (int i = 0; i < n && !float.IsNaN(reach); i++)
-        {
-            switch (c.Fixtures[i].Shape)
-            {
-                case CircleShape circle:
-                    if (n > 1) reach = MathF.Max(reach, Far(circle.Position, hub) + circle.Radius);
-                    break;
-                case PolygonShape polygon:
-                    var v = polygon.Vertices;
-                    for (int k = 0; k < v.Count; k++) reach = MathF.Max(reach, Far(v[k], hub) + polygon.Radius);
-                    break;
-                default:
-                    reach = float.NaN;
-                    break;
-            }
-        }
-        c.Hub = hub;
-        c.HubReach = reach;
-    }
-
-    private static float Far(AVector2 a, AVector2 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Y - b.Y) * (a.Y - b.Y));
 
     /// <summary>Bounds further apart than the distance that still counts as touching.</summary>
     private static bool Apart(in AABB a, in AABB b)

@@ -7,7 +7,7 @@ namespace Handhold.Platform.Physics;
 /// <summary>
 /// A standing trigger's piece near a moving solid collider, with the bounds the tree files it
 /// under and what the last tests against it learnt: its overlap record, and a piece of the
-/// moving collider whose middle lay that deep inside it, or how far apart the two were.
+/// moving collider whose middle lay that deep inside it.
 /// </summary>
 internal struct TreeCandidate
 {
@@ -21,7 +21,4 @@ internal struct TreeCandidate
     public AVector2 Local;       // that middle in the moving collider's body frame
     public AVector2 Middle;      // where that middle was
     public float Room;           // the square of how far it may move from there and still be inside
-    public AVector2 ApartHub;    // where the moving collider's hub was when last found apart
-    public float ApartAngle;     // and its body's angle then
-    public float ApartRoom;      // how far its pieces may move from there and still be apart (0: not known)
 }

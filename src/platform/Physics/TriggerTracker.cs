@@ -324,9 +324,7 @@ internal sealed partial class TriggerTracker
     /// <summary>
     /// Consider for a standing trigger the current solid collider comes near. While a piece's
     /// middle stays closer to where it was than it then lay inside the trigger (less a margin far
-    /// beyond rounding), it is still inside, and the shapes are not tested again. Likewise, while
-    /// no point of the collider can have moved as far as it then lay apart (less that margin), it is
-    /// still apart.
+    /// beyond rounding), it is still inside, and the shapes are not tested again.
     /// </summary>
     private void ConsiderStanding(ref TreeCandidate e)
     {
@@ -351,21 +349,13 @@ internal sealed partial class TriggerTracker
             }
             e.InsidePiece = -1;
         }
-        var hub = ATransform.Multiply(ref c.Hub, ref currentXf);
-        if (e.ApartRoom > 0f && Moved(hub, e.ApartHub, c.ScanRotation, e.ApartAngle, c.HubReach) < e.ApartRoom) return;
-        e.ApartRoom = 0f;
         d.Body.GetTransform(out ATransform xf);
         var own = c.PieceBounds;
         var box = PieceBoundsThisStep(d)[e.Piece];
         var shape = e.Fixture.Shape;
-        float apart = float.MaxValue;
         for (int piece = 0; piece < c.Fixtures.Count; piece++)
         {
-            if (!ShapeOverlap.Test(c, piece, currentXf, own[piece], d, e.Piece, xf, box, out float gap))
-            {
-                apart = MathF.Min(apart, gap);
-                continue;
-            }
+            if (!ShapeOverlap.Test(c, piece, currentXf, own[piece], d, e.Piece, xf, box)) continue;
             if (pair == null) e.Pair = pair = NewPair(c, d);
             Found(pair, c);
             var m = c.Middles[piece];
@@ -375,26 +365,6 @@ internal sealed partial class TriggerTracker
             if (depth > InsideMargin(mid)) { e.InsidePiece = piece; e.Local = m; e.Middle = mid; e.Room = RoomInside(depth, mid); }
             return;
         }
-        // Apart: while no point of the collider can have moved that far, it still is.
-        float room = (apart - ShapeOverlap.TouchSlack - InsideMargin(hub)) / (1f + 2e-5f);
-        if (room > 0f && !float.IsNaN(c.HubReach)) { e.ApartHub = hub; e.ApartAngle = c.ScanRotation; e.ApartRoom = room; }
-    }
-
-    /// <summary>
-    /// How far any point of a collider can have moved since its hub was at <paramref name="was"/> and
-    /// its body turned to <paramref name="wasAngle"/>: the hub's move, and the turn the short way
-    /// times the farthest any point lies from the hub.
-    /// </summary>
-    private static float Moved(AVector2 hub, AVector2 was, float angle, float wasAngle, float reach)
-    {
-        float dx = hub.X - was.X, dy = hub.Y - was.Y;
-        float turn = MathF.Abs(angle - wasAngle);
-        if (turn > MathF.PI)
-        {
-            turn %= MathF.Tau;
-            if (turn > MathF.PI) turn = MathF.Tau - turn;
-        }
-        return MathF.Sqrt(dx * dx + dy * dy) + reach * turn;
     }
 
     /// <summary>What a point's inside depth must exceed to stand for the overlap test's own answer.</summary>
