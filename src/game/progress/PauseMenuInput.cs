@@ -59,11 +59,23 @@ public sealed class PauseMenuInput : Component
         return listening;
     }
 
+    // The lists among the live controls, gathered again only when a control comes or goes.
+    private readonly List<Dropdown> lists = new();
+    private int listsOf = -1;
+
     private bool AnyListOpen()
     {
-        var all = Engine.Ui.Selectables;
-        for (int i = 0; i < all.Count; i++)
-            if (all[i] is Dropdown { IsExpanded: true }) return true;
+        var ui = Engine.Ui;
+        if (ui.SelectablesVersion != listsOf)
+        {
+            lists.Clear();
+            var all = ui.Selectables;
+            for (int i = 0; i < all.Count; i++)
+                if (all[i] is Dropdown d) lists.Add(d);
+            listsOf = ui.SelectablesVersion;
+        }
+        for (int i = 0; i < lists.Count; i++)
+            if (lists[i].IsExpanded) return true;
         return false;
     }
 }

@@ -64,6 +64,9 @@ public sealed class UiSystem
 
     public IReadOnlyList<Selectable> Selectables => selectables;
 
+    /// <summary>Changes each time a control joins or leaves <see cref="Selectables"/>.</summary>
+    public int SelectablesVersion { get; private set; }
+
     /// <summary>Makes <paramref name="go"/> the selected control (any object, or null for none).</summary>
     public void SetSelected(GameObject? go)
     {
@@ -119,8 +122,8 @@ public sealed class UiSystem
 
     internal void AddCanvas(Canvas c) => layout.AddCanvas(c);
     internal void RemoveCanvas(Canvas c) => layout.RemoveCanvas(c);
-    internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) selectables.Add(s); }
-    internal void RemoveSelectable(Selectable s) => selectables.Remove(s);
+    internal void AddSelectable(Selectable s) { if (!selectables.Contains(s)) { selectables.Add(s); SelectablesVersion++; } }
+    internal void RemoveSelectable(Selectable s) { if (selectables.Remove(s)) SelectablesVersion++; }
 
     private void Deliver(ControlEvent ev)
     {

@@ -154,6 +154,31 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void EscapeWithAListOpenInTheSettingsClosesTheListAndStaysInTheSettings()
+    {
+        using var level = new MenuLevel();
+        var keys = new Keys();
+        level.Engine.Input.AddSource(keys);
+        level.Run(0.1f); // frames go by before the settings' lists exist
+        level.Engine.Render.Screen.ReportResolutions([new Resolution(1280, 720, 60), new Resolution(1920, 1080, 60)]);
+        level.Menu.PauseGame();
+        level.Menu.OpenSettings();
+        level.Menu.FillResolutions();
+        level.Run(0.05f);
+        var dd = level.Menu.resolutionDropdown!;
+        dd.Show();
+        level.Run(0.05f);
+        Assert.True(dd.IsExpanded);
+
+        keys.Down = Key.Escape;
+        level.Run(0.05f);
+        keys.Down = null;
+        level.Run(0.05f);
+        Assert.False(dd.IsExpanded);
+        Assert.Equal("settings", level.Menu.OpenPanel);
+    }
+
+    [Fact]
     public void TheResolutionListNamesEachModeAndChoosesTheLastOfTheCurrentSize()
     {
         using var level = new MenuLevel();
