@@ -109,13 +109,13 @@ public sealed partial class PhysicsWorld
                     }
                 }
         }
-        for (int i = 1; i < found.Count; i++)
-        {
-            var p = found[i];
-            int j = i - 1;
-            while (j >= 0 && found[j].Order > p.Order) { found[j + 1] = found[j]; j--; }
-            found[j + 1] = p;
-        }
+        MostlySorted.Sort(found, new ByPrismOrder());
+    }
+
+    // Stand-ins in the order they were made: of two equally near faces, the later one wins.
+    private readonly struct ByPrismOrder : ISortKey<Prism3D>
+    {
+        public long Of(Prism3D p) => p.Order;
     }
 
     // The two cells looked at last (both hands, frame after frame); a cell once made stays in the grid.

@@ -40,7 +40,7 @@ public sealed partial class PhysicsWorld
         // Only those whose transform or layer changed are looked at, in the order they were added.
         var posed = posedColliders;
         (posedColliders, posedScratch) = (posedScratch, posed);
-        SortById(posed);
+        MostlySorted.Sort(posed, new ById());
         for (int i = 0; i < posed.Count; i++)
         {
             var c = posed[i];
@@ -94,16 +94,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < effectors.Count; i++) effectors[i].Apply(++effectorMark);
     }
 
-    /// <summary>Insertion sort: the list comes mostly in order, and ids give the order of adding.</summary>
-    private static void SortById(List<Collider> list)
+    // Ids give the order colliders were added.
+    private readonly struct ById : ISortKey<Collider>
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Id > c.Id) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = c;
-        }
+        public long Of(Collider c) => c.Id;
     }
 
     private static bool JoinedToMoving(Body b)

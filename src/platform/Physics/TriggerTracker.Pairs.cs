@@ -124,7 +124,7 @@ internal sealed partial class TriggerTracker
             reportedCount++;
             Raise(p, true);
         }
-        SortByOrder(entering);
+        MostlySorted.Sort(entering, new ByOrder());
         for (int i = 0; i < entering.Count; i++)
         {
             entering[i].Reported = true;
@@ -132,7 +132,7 @@ internal sealed partial class TriggerTracker
             Raise(entering[i], true);
         }
         entering.Clear();
-        SortByOrder(leaving);
+        MostlySorted.Sort(leaving, new ByOrder());
         for (int i = 0; i < leaving.Count; i++)
         {
             var p = leaving[i];
@@ -164,15 +164,9 @@ internal sealed partial class TriggerTracker
         loose.Clear();
     }
 
-    private static void SortByOrder(List<TriggerPair> list)
+    private readonly struct ByOrder : ISortKey<TriggerPair>
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var p = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].Order > p.Order) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = p;
-        }
+        public long Of(TriggerPair p) => p.Order;
     }
 
     /// <summary>Leaves every overlap of a collider that is going away.</summary>
@@ -183,7 +177,7 @@ internal sealed partial class TriggerTracker
         var pairs = c.Pairs;
         for (int i = 0; i < pairs.Count; i++)
             if (pairs[i].Reported) scratch.Add(pairs[i]);
-        SortByOrder(scratch);
+        MostlySorted.Sort(scratch, new ByOrder());
         for (int i = 0; i < scratch.Count; i++)
         {
             scratch[i].Reported = false;
@@ -210,7 +204,7 @@ internal sealed partial class TriggerTracker
         scratch.Clear();
         for (int i = 0; i < live.Count; i++)
             if (live[i].Reported) scratch.Add(live[i]);
-        SortByOrder(scratch);
+        MostlySorted.Sort(scratch, new ByOrder());
         for (int i = 0; i < scratch.Count; i++)
         {
             var (a, b) = (scratch[i].A, scratch[i].B);

@@ -95,7 +95,7 @@ internal sealed partial class TriggerTracker
         for (int i = 0; i < active.Count; i++) Classify(active[i], fresh);
         active.Clear();
 
-        SortByScanOrder(treeChanges);
+        MostlySorted.Sort(treeChanges, new ByScanOrder());
         for (int i = 0; i < treeChanges.Count; i++)
         {
             var c = treeChanges[i];
@@ -103,7 +103,7 @@ internal sealed partial class TriggerTracker
         }
         treeChanges.Clear();
 
-        SortByScanOrder(queriers);
+        MostlySorted.Sort(queriers, new ByScanOrder());
         BeginFound();
         for (int i = 0; i < queriers.Count; i++) Query(queriers[i]);
         current = null!;
@@ -162,16 +162,10 @@ internal sealed partial class TriggerTracker
         if (c.Standing != inTree) treeChanges.Add(c);
     }
 
-    /// <summary>Insertion sort by the order colliders joined bodies: the lists are short and mostly in order.</summary>
-    private static void SortByScanOrder(List<Collider> list)
+    // Colliders in the order they joined their bodies.
+    private readonly struct ByScanOrder : ISortKey<Collider>
     {
-        for (int i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            int j = i - 1;
-            while (j >= 0 && list[j].ScanOrder > c.ScanOrder) { list[j + 1] = list[j]; j--; }
-            list[j + 1] = c;
-        }
+        public long Of(Collider c) => c.ScanOrder;
     }
 
     private bool CanMeet(Collider c)
